@@ -1,0 +1,4 @@
+using Orlinde.Engine;
+
+BuildInfo.ApplyCommandLine(args);
+Log.Info("Orlinde starting");
