@@ -1,0 +1,50 @@
+namespace Orlinde.Engine;
+
+/// <summary>
+/// The game's random numbers, with the conventions game code expects: whole numbers drawn from
+/// [min, max) and floats from [min, max] inclusive. <see cref="Current"/> is the process-wide source
+/// unless a test has installed a seeded one on its own flow with <see cref="Use"/>.
+/// </summary>
+public sealed class RandomSource
+{
+    static readonly RandomSource Shared = new(new System.Random());
+    static readonly AsyncLocal<RandomSource?> Scoped = new();
+
+    readonly System.Random random;
+
+    public RandomSource(int seed) : this(new System.Random(seed)) { }
+    RandomSource(System.Random random) => this.random = random;
+
+    public static RandomSource Current => Scoped.Value ?? Shared;
+
+    /// <summary>Installs <paramref name="source"/> as <see cref="Current"/> for this flow until disposed.</summary>
+    public static IDisposable Use(RandomSource source)
+    {
+        var previous = Scoped.Value;
+        Scoped.Value = source;
+        return new Restore(() => Scoped.Value = previous);
+    }
+
+    /// <summary>A whole number in [min, max); answers min when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public float Range(float min, float max)
+    {
+        if (max < min) (min, max) = (max, min);
+        return min + (max - min) * Value;
+    }
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public float Value => (float)(random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+
+    public int NextInt() => random.Next();
+
+    public double NextDouble() => random.NextDouble();
+
+    sealed class Restore(Action undo) : IDisposable
+    {
+        Action? pending = undo;
+        public void Dispose() { pending?.Invoke(); pending = null; }
+    }
+}
