@@ -1,0 +1,52 @@
+namespace Orlinde.Engine;
+
+/// <summary>
+/// Runs a world without a window on a stepped clock: the host of tests and of headless tools.
+/// Creating it makes its world current for the calling flow.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float stepSeconds = 1f / 60f)
+    {
+        Clock = new SteppedClock(stepSeconds);
+        World = new World();
+    }
+
+    public World World { get; }
+    public SteppedClock Clock { get; }
+    public GameTime Time => World.Time;
+
+    /// <summary>Raised once per frame at the drawing point, for tests that watch what would be drawn.</summary>
+    public event Action? Drawing;
+
+    /// <summary>Runs <paramref name="frames"/> frames of the clock's step.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(Clock.NextDelta(), Draw);
+    }
+
+    /// <summary>Runs one frame of exactly <paramref name="seconds"/>.</summary>
+    public void StepSeconds(float seconds) => World.Step(seconds, Draw);
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        double end = World.Time.UnscaledTimeAsDouble + seconds - 1e-6;
+        while (World.Time.UnscaledTimeAsDouble < end) World.Step(Clock.NextDelta(), Draw);
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            World.Step(Clock.NextDelta(), Draw);
+        }
+        return condition();
+    }
+
+    void Draw() => Drawing?.Invoke();
+
+    public void Dispose() => World.Dispose();
+}

@@ -1,0 +1,64 @@
+namespace Orlinde.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void A_load_builds_the_scene_next_frame_hands_over_to_the_loaded_event_and_keeps_kept_objects()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.World.Scenes;
+        scenes.Register("Splash", s => new SceneObject("splash-thing"));
+        scenes.Register("GameScene", s => new SceneObject("game-thing").AddComponent<Recorder>());
+
+        var kept = new SceneObject("controller");
+        kept.KeepAcrossLoads();
+        var doomed = new SceneObject("doomed");
+
+        var loaded = new List<string>();
+        scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        var load = scenes.LoadAsync("GameScene");
+        Assert.NotNull(load);
+        Assert.False(load!.IsDone);
+        host.Step();
+
+        Assert.True(load.IsDone);
+        Assert.Equal(new[] { "GameScene" }, loaded);
+        Assert.Equal("GameScene", scenes.ActiveScene.Name);
+        Assert.Equal(1, scenes.ActiveScene.BuildIndex);
+        Assert.True(doomed.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        var recorder = host.World.FindFirst<Recorder>()!;
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, recorder.Calls);
+    }
+
+    [Fact]
+    public void An_unknown_scene_fails_loudly_and_loads_nothing()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var survivor = new SceneObject("survivor");
+        Assert.Null(host.World.Scenes.LoadAsync("Nowhere"));
+        Assert.Null(host.World.Scenes.LoadAsync(7));
+        host.Step();
+        Assert.False(survivor.IsDestroyed);
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void Loads_requested_together_run_in_order_on_successive_frames()
+    {
+        using var host = new HeadlessHost();
+        var scenes = host.World.Scenes;
+        scenes.Register("A", _ => { });
+        scenes.Register("B", _ => { });
+        var loaded = new List<string>();
+        scenes.SceneLoaded += s => loaded.Add(s.Name);
+        scenes.LoadAsync("A");
+        scenes.LoadAsync("B");
+        host.Step();
+        Assert.Equal(new[] { "A" }, loaded);
+        host.Step();
+        Assert.Equal(new[] { "A", "B" }, loaded);
+    }
+}
