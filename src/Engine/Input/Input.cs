@@ -12,8 +12,11 @@ public static class Input
 
     public static InputSystem Current => Systems.Current;
 
+    /// <summary>Sets the process-wide instance (start-up).</summary>
     public static void Install(InputSystem system) => Systems.Install(system);
 
+    /// <summary>Makes <paramref name="system"/> current on this async flow until disposed. Call it in the test itself: a value set
+    /// inside an awaited helper does not come back out of it.</summary>
     public static IDisposable Use(InputSystem system) => Systems.Use(system);
 
     /// <summary>Called by the frame loop once per frame, before game code.</summary>

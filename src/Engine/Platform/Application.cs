@@ -10,8 +10,11 @@ public static class Application
 
     public static AppLifecycle Current => Lifecycles.Current;
 
+    /// <summary>Sets the process-wide instance (start-up).</summary>
     public static void Install(AppLifecycle lifecycle) => Lifecycles.Install(lifecycle);
 
+    /// <summary>Makes <paramref name="lifecycle"/> current on this async flow until disposed. Call it in the test itself: a value set
+    /// inside an awaited helper does not come back out of it.</summary>
     public static IDisposable Use(AppLifecycle lifecycle) => Lifecycles.Use(lifecycle);
 
     public static event Action? Quitting

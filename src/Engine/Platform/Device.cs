@@ -10,8 +10,11 @@ public static class Device
 
     public static DeviceInfo Current => Infos.Current;
 
+    /// <summary>Sets the process-wide instance (start-up).</summary>
     public static void Install(DeviceInfo info) => Infos.Install(info);
 
+    /// <summary>Makes <paramref name="info"/> current on this async flow until disposed. Call it in the test itself: a value set
+    /// inside an awaited helper does not come back out of it.</summary>
     public static IDisposable Use(DeviceInfo info) => Infos.Use(info);
 
     public static string GpuName => Current.GpuName;

@@ -10,8 +10,11 @@ public static class Preferences
 
     public static IPreferenceStore Current => Stores.Current;
 
+    /// <summary>Sets the process-wide instance (start-up).</summary>
     public static void Install(IPreferenceStore store) => Stores.Install(store);
 
+    /// <summary>Makes <paramref name="store"/> current on this async flow until disposed. Call it in the test itself: a value set
+    /// inside an awaited helper does not come back out of it.</summary>
     public static IDisposable Use(IPreferenceStore store) => Stores.Use(store);
 
     public static bool HasKey(string key) => Current.HasKey(key);
