@@ -6,13 +6,21 @@ namespace Orlinde.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    readonly IDisposable inputScope;
+
     public HeadlessHost(float stepSeconds = 1f / 60f)
     {
         Clock = new SteppedClock(stepSeconds);
         World = new World();
+        var inputSystem = new InputSystem();
+        inputScope = Engine.Input.Use(inputSystem);
+        World.AddSystem(FramePhase.EarlyUpdate, new InputFrameSystem(inputSystem, Input));
     }
 
     public World World { get; }
+
+    /// <summary>Scripted pointer and keys, read at the start of every frame.</summary>
+    public ScriptedInput Input { get; } = new();
     public SteppedClock Clock { get; }
     public GameTime Time => World.Time;
 
@@ -48,5 +56,9 @@ public sealed class HeadlessHost : IDisposable
 
     void Draw() => Drawing?.Invoke();
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        inputScope.Dispose();
+    }
 }
