@@ -99,7 +99,7 @@ public sealed class Sequence : Tween
 
     private protected override void Render(double from, double to, bool finishing)
     {
-        Locate(to, finishing, out var loop, out var progress);
+        Locate(to, finishing, out var loop, out double loopTime);
         if (currentLoop < 0 || loop < currentLoop)
         {
             // First step, or a parent sequence wound this one back.
@@ -126,7 +126,7 @@ public sealed class Sequence : Tween
                 currentLoop += skip + (skip & 1);
             }
         }
-        MoveTimeline(progress * (double)Duration);
+        MoveTimeline(loopTime);
     }
 
     double LoopEnd(long loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0 : Duration;

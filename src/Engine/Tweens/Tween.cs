@@ -134,26 +134,36 @@ public abstract class Tween
 
     private protected float EaseProgress(float progress) => Curve?.Invoke(progress) ?? Eases.Evaluate(Ease, progress);
 
-    /// <summary>Splits a played time into its loop index and the progress 0..1 inside it, mirrored on yoyo's way back.</summary>
-    private protected void Locate(double time, bool finishing, out long loop, out float progress)
+    /// <summary>
+    /// Splits a played time into its loop index and the time inside that loop, mirrored on a yoyo's
+    /// way back; the time stays in double so a sequence places its children without rounding.
+    /// </summary>
+    private protected void Locate(double time, bool finishing, out long loop, out double loopTime)
     {
         var total = TotalDuration;
         if (Duration <= 0f)
         {
             loop = Loops < 0 ? 0 : Loops - 1;
-            progress = 1f;
+            loopTime = Duration;
         }
         else if (finishing || time >= total)
         {
             loop = Loops >= 0 ? Loops - 1 : (long)Math.Floor(time / Duration);
-            progress = 1f;
+            loopTime = Duration;
         }
         else
         {
             loop = (long)Math.Floor(time / Duration);
-            progress = (float)((time - loop * (double)Duration) / Duration);
+            loopTime = time - loop * (double)Duration;
         }
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) progress = 1f - progress;
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) loopTime = Duration - loopTime;
+    }
+
+    /// <summary>The same as a progress 0..1 through the loop.</summary>
+    private protected void LocateProgress(double time, bool finishing, out long loop, out float progress)
+    {
+        Locate(time, finishing, out loop, out double loopTime);
+        progress = Duration <= 0f ? (LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 0f : 1f) : (float)(loopTime / Duration);
     }
 
     bool Start()

@@ -72,7 +72,7 @@ public sealed class Tween<T> : Tween where T : struct
 
     private protected override void Render(double from, double to, bool finishing)
     {
-        Locate(to, finishing, out var loop, out var progress);
+        LocateProgress(to, finishing, out var loop, out var progress);
         var eased = EaseProgress(progress);
         if (punch is { } shape) eased = shape.Evaluate(eased);
 
