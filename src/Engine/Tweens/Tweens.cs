@@ -77,6 +77,23 @@ public static class Tweens
         return Register(new Tween<Vector3>(getter, setter, punch, duration, new PunchShape(vibrato, elasticity)));
     }
 
+    /// <summary>
+    /// Shakes the value at random around where it started, up to <paramref name="strength"/> on each
+    /// axis, through <paramref name="vibrato"/> points that shrink towards the end (position or scale shakes).
+    /// </summary>
+    public static ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10)
+    {
+        if (getter == null || setter == null)
+        {
+            Log.Warning("#Tweens# Refused a shake without a getter or setter");
+            var refused = new ShakeTween(() => default, _ => { }, 0f, default, 1);
+            refused.KillNow(notify: false);
+            return refused;
+        }
+        return Register(new ShakeTween(getter, setter, duration, strength, vibrato));
+    }
+
     /// <summary>Kills the live tweens with this target or id; answers how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) => Current.Kill(targetOrId, complete);
 

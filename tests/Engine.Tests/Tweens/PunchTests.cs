@@ -29,3 +29,28 @@ public class PunchTests : SteppedTweens
         Assert.Equal(0, Runner.ActiveCount);
     }
 }
+
+public class ShakeTests : SteppedTweens
+{
+    [Fact]
+    public void A_shake_stays_within_its_strength_and_ends_exactly_at_the_start()
+    {
+        using var seeded = RandomSource.Use(new RandomSource(7));
+        var position = new Vector3(3f, 4f, 5f);
+        var strength = new Vector3(1f, 0.5f, 0f);
+        var moved = false;
+        Tweens.Shake(() => position, v => position = v, 0.5f, strength).OnUpdate(() =>
+        {
+            var offset = position - new Vector3(3f, 4f, 5f);
+            Assert.InRange(MathF.Abs(offset.X), 0f, 1f);
+            Assert.InRange(MathF.Abs(offset.Y), 0f, 0.5f);
+            Assert.Equal(0f, offset.Z);
+            moved |= offset != Vector3.Zero;
+        });
+
+        Step(1f / 60f, 40);
+
+        Assert.True(moved);
+        Assert.Equal(new Vector3(3f, 4f, 5f), position);
+    }
+}
