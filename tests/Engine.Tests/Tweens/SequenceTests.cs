@@ -126,4 +126,33 @@ public class SequenceTests : SteppedTweens
         Assert.Equal(0f, second.Duration);
         Assert.Single(log.Warnings);
     }
+
+    [Fact]
+    public void A_sequence_inside_a_sequence_plays_as_one_part_of_it_on_every_loop()
+    {
+        var inner = Tweens.Sequence().Append(A(1f, 1f)).Append(B(1f, 1f));
+        Tweens.Sequence().Append(inner).Append(C(1f, 1f)).SetLoops(2);
+
+        Step(1.5f);
+        Assert.Equal((1f, 0.5f, 0f), (a, b, c));
+        Step(2f);
+        Assert.Equal((0.5f, 0f, 0f), (a, b, c));
+        Step(2.5f);
+        Assert.Equal((1f, 1f, 1f), (a, b, c));
+        Assert.Equal(0, Runner.ActiveCount);
+    }
+
+    [Fact]
+    public void Completing_an_endless_sequence_finishes_its_current_loop()
+    {
+        var completes = 0;
+        var sequence = Tweens.Sequence().Append(A(1f, 1f)).Append(B(1f, 1f)).SetLoops(-1).OnComplete(() => completes++);
+        Step(2.5f);
+
+        sequence.Kill(complete: true);
+
+        Assert.Equal((1f, 1f), (a, b));
+        Assert.Equal(1, completes);
+        Assert.False(sequence.IsActive);
+    }
 }
