@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Orlinde.Engine;
 
 /// <summary>
-/// Makes tweens on the current <see cref="TweenRunner"/>: the one the frame loop installed, or one a
-/// test has installed on its own flow with <see cref="Use"/>. Colours are <see cref="Vector4"/>
+/// Makes tweens on the current <see cref="TweenRunner"/>: one a test has installed on its own flow with
+/// <see cref="Use"/>, else the current world's, else the process-wide one. Colours are <see cref="Vector4"/>
 /// (r, g, b, a). A shortcut for a scene object is one line over <c>To</c>, e.g.
 /// <c>Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, d).SetTarget(t)</c>.
 /// </summary>
@@ -13,7 +13,7 @@ public static class Tweens
     static TweenRunner installed = new();
     static readonly AsyncLocal<TweenRunner?> Scoped = new();
 
-    public static TweenRunner Current => Scoped.Value ?? installed;
+    public static TweenRunner Current => Scoped.Value ?? World.Current?.Tweens ?? installed;
 
     /// <summary>Makes <paramref name="runner"/> the process-wide runner (the frame loop does this once).</summary>
     public static void Install(TweenRunner runner) => installed = runner;
