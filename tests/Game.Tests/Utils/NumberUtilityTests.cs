@@ -92,9 +92,9 @@ public class NumberUtilityTests
     [Fact]
     public void Billboards_take_the_camera_yaw_and_keep_their_own_tilt()
     {
-        var camera = EulerAngles.FromDegrees(new Vector3(30, 120, 10));
-        var own = EulerAngles.FromDegrees(new Vector3(15, 40, 25));
-        var turned = EulerAngles.ToDegrees(Utilities.RotateBillboardToCameraPlane(camera, own));
+        var camera = Rotations.FromEuler(new Vector3(30, 120, 10));
+        var own = Rotations.FromEuler(new Vector3(15, 40, 25));
+        var turned = Rotations.ToEuler(Utilities.RotateBillboardToCameraPlane(camera, own));
         Assert.Equal(15f, turned.X, 3);
         Assert.Equal(120f, turned.Y, 3);
         Assert.Equal(25f, turned.Z, 3);

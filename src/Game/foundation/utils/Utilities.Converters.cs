@@ -49,7 +49,7 @@ public static partial class Utilities
 
     /// <summary>The rotation of three Euler angles in degrees, in the engine's convention.</summary>
     public static Quaternion ToQuaternion(string? NODE, Quaternion DEFAULT, CultureInfo device) =>
-        TryReadDevice(NODE, 3, device, out var p) ? EulerAngles.FromDegrees(new Vector3(p[0], p[1], p[2])) : DEFAULT;
+        TryReadDevice(NODE, 3, device, out var p) ? Rotations.FromEuler(new Vector3(p[0], p[1], p[2])) : DEFAULT;
 
     public static bool TryParse(string? str, out Vector2 value)
     {

@@ -45,8 +45,8 @@ public static partial class Utilities
     /// <summary>Turns a flat sprite about the vertical only, to face the camera's plane.</summary>
     public static Quaternion RotateBillboardToCameraPlane(Quaternion cameraRotation, Quaternion currentObjectRotation)
     {
-        var own = EulerAngles.ToDegrees(currentObjectRotation);
-        var camera = EulerAngles.ToDegrees(cameraRotation);
-        return EulerAngles.FromDegrees(new Vector3(own.X, camera.Y, own.Z));
+        var own = Rotations.ToEuler(currentObjectRotation);
+        var camera = Rotations.ToEuler(cameraRotation);
+        return Rotations.FromEuler(new Vector3(own.X, camera.Y, own.Z));
     }
 }
