@@ -167,11 +167,12 @@ public sealed class SheetFetchTests : IDisposable
     {
         using var server = Serve(new() { ["A"] = (200, "text") });
         var fetch = new WWWCached(string.Format(server.ProxyTemplate, "id", "A"), false, null, true);
-        var done = new TaskCompletionSource<string?>();
+        var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         fetch.OnCompleted += f => done.SetResult(f.Result);
         fetch.Execute();
         Assert.Equal("text", await done.Task.WaitAsync(TimeSpan.FromSeconds(30)));
-        Assert.Null(fetch.Result);
+        // Destroy follows the event on the fetch's own flow.
+        Assert.True(SpinWait.SpinUntil(() => fetch.Result == null, TimeSpan.FromSeconds(30)));
     }
 
     [Fact]
