@@ -34,7 +34,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>Parses "#RGB", "#RRGGBB", "#RRGGBBAA" (the "#" optional) or a few colour names.</summary>
+    /// <summary>Parses "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" (the "#" optional) or a few colour names.</summary>
     public static bool TryParseHtml(string? text, out Color color)
     {
         color = default;
@@ -52,12 +52,20 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             case "clear": color = Clear; return true;
         }
         if (s[0] == '#') s = s[1..];
-        if (s.Length == 3) s = string.Concat(s[0], s[0], s[1], s[1], s[2], s[2]);
+        if (s.Length is 3 or 4) s = Doubled(s);
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
         color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
         return true;
+    }
+
+    /// <summary>The short forms write each digit once: "F80" is "FF8800".</summary>
+    static string Doubled(string digits)
+    {
+        Span<char> wide = stackalloc char[digits.Length * 2];
+        for (int i = 0; i < digits.Length; i++) wide[2 * i] = wide[2 * i + 1] = digits[i];
+        return new string(wide);
     }
 
     public string ToHtml()
