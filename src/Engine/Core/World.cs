@@ -72,7 +72,7 @@ public sealed class World : IDisposable
     {
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
-        current.Value = this;
+        if (current.Value != this) current.Value = this; // setting it anew would allocate every frame
         InFrame = true;
         try
         {

@@ -7,7 +7,7 @@ public class ColorParseTests
     [InlineData("#F808", 255, 136, 0, 136)]
     [InlineData("#FF8000", 255, 128, 0, 255)]
     [InlineData("#FF800080", 255, 128, 0, 128)]
-    [InlineData("ff8000", 255, 128, 0, 255)]
+    [InlineData("#ff8000", 255, 128, 0, 255)]
     [InlineData(" grey ", 128, 128, 128, 255)]
     public void Html_colours_in_every_length(string text, int r, int g, int b, int a)
     {
@@ -20,6 +20,7 @@ public class ColorParseTests
     [InlineData("")]
     [InlineData("#")]
     [InlineData("#F8")]
+    [InlineData("ff8000")]
     [InlineData("#FF800")]
     [InlineData("#FF80000")]
     [InlineData("#GG8000")]

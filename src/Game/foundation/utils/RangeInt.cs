@@ -1,5 +1,6 @@
 using System.Globalization;
 using Orlinde.Engine;
+using Velmora.Parser;
 
 namespace Velmora.Utils;
 
@@ -7,7 +8,7 @@ namespace Velmora.Utils;
 /// A whole-number interval with both ends included, used for level ranges in the settings.
 /// Reads itself from a sheet cell "min" or "min,max".
 /// </summary>
-public struct RangeInt
+public struct RangeInt : TSVParser.ITSVParsable
 {
     public int min;
     public int max;
