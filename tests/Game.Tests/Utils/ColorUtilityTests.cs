@@ -39,6 +39,8 @@ public class ColorUtilityTests
         { "#FF00", new Color(1, 1, 0, 0) },
         { "#FF00000", Color.Gray },
         { "red-ish", Color.Gray },
+        { "red", Color.Gray },          // configuration names its colours in hexadecimal
+        { "FF0000", Color.Gray },
     };
 
     [Theory]
