@@ -1,3 +1,4 @@
+using Orlinde.Engine;
 using System.Numerics;
 using Velmora.Utils;
 
@@ -110,5 +111,23 @@ public class CurveAndRotationTests
         var still = deriv;
         Assert.Equal(rot, UtilMath.SmoothDamp(rot, target, ref deriv, 0.2f, 0f));
         Assert.Equal(still, deriv);
+    }
+
+    [Fact]
+    public void Rotation_damping_without_a_step_uses_the_frames_scaled_time()
+    {
+        var rot = Quaternion.Identity;
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        using var host = new HeadlessHost();
+        host.Time.TimeScale = 0.5f;
+        host.StepSeconds(0.1f);
+
+        Quaternion framed = default, explicitStep = default;
+        var fromFrame = UtilMath.SmoothDamp(rot, target, ref framed, 0.3f);
+        var fromStep = UtilMath.SmoothDamp(rot, target, ref explicitStep, 0.3f, 0.05f);
+
+        Assert.NotEqual(rot, fromFrame);
+        Assert.Equal(fromStep, fromFrame);
+        Assert.Equal(explicitStep, framed);
     }
 }

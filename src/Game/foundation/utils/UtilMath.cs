@@ -66,8 +66,12 @@ public static class UtilMath
     /// <summary>
     /// Eases <paramref name="rot"/> towards <paramref name="target"/> the shorter way, each component critically
     /// damped over <paramref name="time"/> seconds; <paramref name="deriv"/> carries the speed between frames.
-    /// A step without elapsed time changes nothing.
+    /// One step of the current frame's time; a step without elapsed time changes nothing.
     /// </summary>
+    public static Quaternion SmoothDamp(Quaternion rot, Quaternion target, ref Quaternion deriv, float time) =>
+        SmoothDamp(rot, target, ref deriv, time, Time.DeltaTime);
+
+    /// <summary>The same over a step of <paramref name="deltaTime"/> seconds.</summary>
     public static Quaternion SmoothDamp(Quaternion rot, Quaternion target, ref Quaternion deriv, float time, float deltaTime)
     {
         if (deltaTime <= 0) return rot;

@@ -49,6 +49,22 @@ public static partial class Utilities
     public static Quaternion GetValue(XmlNode? node, Quaternion DEFAULT, CultureInfo device) =>
         ToQuaternion(ValueOf(node), DEFAULT, device);
 
+    /// <summary>
+    /// A colour written "#AARRGGBB" (alpha first, unlike the sheets' HTML colours); any other length is the
+    /// default, and a bad digit logs an error and gives the default.
+    /// </summary>
+    public static Color GetValue(XmlNode? node, Color DEFAULT)
+    {
+        var value = ValueOf(node);
+        if (value == null || value.Length != 9) return DEFAULT;
+        if (!uint.TryParse(value.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var argb))
+        {
+            Log.Error($"#Utilities# '{value}' is not a colour '#AARRGGBB'");
+            return DEFAULT;
+        }
+        return Color.FromBytes((byte)(argb >> 16), (byte)(argb >> 8), (byte)argb, (byte)(argb >> 24));
+    }
+
     /// <summary>The member named by the value, ignoring case; the default on any failure.</summary>
     public static T GetEnum<T>(XmlNode? node, T def) where T : struct, Enum
     {
