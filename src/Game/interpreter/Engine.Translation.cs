@@ -2,9 +2,9 @@ namespace Orvanta.Interpreter;
 
 public sealed partial class Engine
 {
-    IConstruct GetConstructFromTokens(List<Token> tokens, ParseState state)
+    IConstruct GetConstructFromTokens(List<Token> tokens, List<Variable> variables)
     {
-        var translated = TranslateTokens(tokens, state);
+        var translated = TranslateTokens(tokens, variables);
         if (translated.Count == 1)
         {
             return translated[0] is ConstructToken single
@@ -19,7 +19,7 @@ public sealed partial class Engine
         return root;
     }
 
-    List<TranslatedToken> TranslateTokens(List<Token> tokens, ParseState state)
+    List<TranslatedToken> TranslateTokens(List<Token> tokens, List<Variable> variables)
     {
         var translated = new List<TranslatedToken>(tokens.Count);
         using var enumerator = new PeekableEnumerator<Token>(tokens);
@@ -31,7 +31,7 @@ public sealed partial class Engine
                 TokenType.Number => new ConstructToken(Number.Parse(token.Value)),
                 TokenType.Identifier => FindOperator(token.Value) is { } word
                     ? new OperatorToken(word)
-                    : new ConstructToken(TranslateIdentifierToken(enumerator, state)),
+                    : new ConstructToken(TranslateIdentifierToken(enumerator, variables)),
                 TokenType.LeftParenthesis => new LeftParenthesisToken(),
                 TokenType.RightParenthesis => new RightParenthesisToken(),
                 TokenType.Text => new ConstructToken(new Text(token.Value)),
@@ -54,7 +54,7 @@ public sealed partial class Engine
     }
 
     /// <summary>A reserved word, a function call (which reads its arguments) or a variable.</summary>
-    IConstruct TranslateIdentifierToken(PeekableEnumerator<Token> enumerator, ParseState state)
+    IConstruct TranslateIdentifierToken(PeekableEnumerator<Token> enumerator, List<Variable> variables)
     {
         var name = enumerator.Current.Value;
         foreach (var reserved in reservedWords)
@@ -63,13 +63,13 @@ public sealed partial class Engine
         if (enumerator.Peek is { Type: TokenType.LeftParenthesis })
         {
             var function = FindFunction(name);
-            return new FunctionOperation(function, GetFunctionArguments(name, enumerator, state));
+            return new FunctionOperation(function, GetFunctionArguments(name, enumerator, variables));
         }
 
-        foreach (var variable in state.Variables)
+        foreach (var variable in variables)
             if (string.Equals(variable.Name, name, StringComparison.OrdinalIgnoreCase)) return variable;
         var added = new Variable(name);
-        state.Variables.Add(added);
+        variables.Add(added);
         return added;
     }
 
@@ -85,7 +85,7 @@ public sealed partial class Engine
         return found ?? throw new InvalidOperationException($"Function '{name}' is undefined");
     }
 
-    IConstruct[] GetFunctionArguments(string name, PeekableEnumerator<Token> enumerator, ParseState state)
+    IConstruct[] GetFunctionArguments(string name, PeekableEnumerator<Token> enumerator, List<Variable> variables)
     {
         enumerator.MoveNext();
         if (enumerator.Current is not { Type: TokenType.LeftParenthesis })
@@ -96,16 +96,13 @@ public sealed partial class Engine
             return [];
         }
 
-        if (state.CallNesting >= MaxDepth) throw TooDeep();
-        state.CallNesting++;
         var arguments = new List<IConstruct>();
         do
         {
             var tokens = GetFunctionArgumentTokens(name, enumerator);
-            arguments.Add(GetConstructFromTokens(tokens, state));
+            arguments.Add(GetConstructFromTokens(tokens, variables));
         }
         while (enumerator.Current.Type != TokenType.RightParenthesis);
-        state.CallNesting--;
         return [.. arguments];
     }
 

@@ -7,8 +7,8 @@ namespace Orvanta.Interpreter;
 public sealed partial class Engine
 {
     /// <summary>
-    /// The deepest a parsed tree, or a nest of calls, may go. Evaluation recurses once per level, so
-    /// without a limit a long enough text would exhaust the stack and end the process.
+    /// The deepest that parentheses may nest and a parsed tree may go. Parsing and evaluation recurse
+    /// once per level, so without a limit a long enough text would exhaust the stack and end the process.
     /// </summary>
     public const int MaxDepth = 256;
 
@@ -75,13 +75,19 @@ public sealed partial class Engine
     public IConstruct ParseToConstruct(string expression, List<Variable> currentVariables)
     {
         ArgumentNullException.ThrowIfNull(currentVariables);
-        return GetConstructFromTokens(Tokenizer.Parse(expression), new ParseState(currentVariables));
+        var tokens = Tokenizer.Parse(expression);
+        EnsureNestingWithinLimit(tokens);
+        return GetConstructFromTokens(tokens, currentVariables);
     }
 
-    /// <summary>What one parse carries through its recursion into function arguments.</summary>
-    sealed class ParseState(List<Variable> variables)
+    /// <summary>Checked before anything recurses, so a deep text costs one pass and not one pass per level.</summary>
+    static void EnsureNestingWithinLimit(List<Token> tokens)
     {
-        public List<Variable> Variables { get; } = variables;
-        public int CallNesting { get; set; }
+        var depth = 0;
+        foreach (var token in tokens)
+        {
+            if (token.Type == TokenType.LeftParenthesis && ++depth > MaxDepth) throw TooDeep();
+            if (token.Type == TokenType.RightParenthesis) depth--;
+        }
     }
 }
