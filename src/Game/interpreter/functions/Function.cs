@@ -38,7 +38,7 @@ public abstract class Function
     protected IConstruct GetArgument(IConstruct[] arguments, int argumentIndex)
     {
         if (argumentIndex < 0 || argumentIndex >= arguments.Length)
-            throw new ArgumentException($"Function {Name} is missing argument {argumentIndex + 1}.", nameof(argumentIndex));
+            throw new ArgumentException($"Function {Name} is missing argument {argumentIndex + 1}.");
         return arguments[argumentIndex];
     }
 
