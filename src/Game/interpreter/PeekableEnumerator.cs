@@ -25,11 +25,7 @@ public class PeekableEnumerator<T> : IEnumerator<T>
 
     public bool CanPeek => peeked is not null;
 
-    public virtual void Dispose()
-    {
-        enumerator.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    public virtual void Dispose() => enumerator.Dispose();
 
     public virtual bool MoveNext()
     {
