@@ -10,6 +10,9 @@ public sealed partial class ProgressStore
     /// <summary>Where an unreadable stored document is kept: this prefix, "_" and the UTC time it was found.</summary>
     public const string CorruptKeyPrefix = "save_corrupt";
 
+    /// <summary>The key the last unreadable document was kept under this run; none when every read succeeded.</summary>
+    public string? CorruptBackupKey { get; private set; }
+
     // The unreadable text already kept aside this run, so reading it again does not copy it again.
     string? keptCorruptText;
 
@@ -55,6 +58,7 @@ public sealed partial class ProgressStore
             store.SetString(key, text);
             var kept = store.Save();
             keptCorruptText = text;
+            CorruptBackupKey = key;
             EngineLog.Error($"{Tag}The stored progress cannot be read ({reason}); it is kept under \"{key}\"" +
                 (kept ? "" : " (not yet flushed to storage)") + " and the game starts fresh");
         }

@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Orlinde.Engine;
+using Velmora;
+using Velmora.Orlinde;
+
+namespace Orlinde.Game.Tests.Save;
+
+public class ProgressDocumentTests
+{
+    static readonly DateTime OfferEnds = new(2031, 5, 6, 7, 8, 9, DateTimeKind.Local);
+
+    /// <summary>A player on level 4 with one saved outfit, one world, one premium and one running offer.</summary>
+    internal static void BuildKnownState(ProgressFixture f)
+    {
+        var garden = new WorldDef
+        {
+            Id = "garden", Title = "world_garden", Icon = "icon_garden", Template = "Worlds/Garden", Unlock = 3, Guests = 2,
+            Items = { new WorldItemDef { World = "garden", Id = "bar", Text = "pad_bar", WorkerName = "Ana", Price = 40, Template = "Workers/Waiter", Guests = 1, WorkerReward = 5 } },
+            Spawners = { new WorldSpawnerDef { World = "garden", Id = "pile", SpawnMax = 50, SpawnRate = 0.5f } },
+        };
+        f.Host.Worlds.Add(garden);
+        f.Host.Records["Premium/veil_gold"] = new FakeRecord(Category.HAT);
+        f.Premiums.Defs.Add(new PremiumDef { Id = "veil_gold", Level = 2 });
+        f.Settings.CoinsStart = 30;
+        f.Start();
+
+        f.ResLevel.SetAmount(4, GameResource.Condition.OVERRIDE, false);
+        f.ResCoins.SetAmount(250.75f, GameResource.Condition.OVERRIDE, false);
+        f.ResVoteRequests.SetAmount(2, GameResource.Condition.OVERRIDE, false);
+        f.Store.lastVoteRequest = new DateTime(638000000000000000, DateTimeKind.Utc);
+        f.Settings.hasSound = false;
+        f.Store.WorldActive = "garden";
+        var world = f.Store.WorldData[0];
+        world.Workers.Add(new WorldWorker(WorldWorker.WorkerType.WAITER_DRINK));
+        world.Spawners[0].Amount = 12;
+        world.Spawners[0].IsActive = true;
+        world.Spawners[0].UnixTimeStampLastCoinGive = 1700000000;
+        f.Store.TimedOffers.Add(new TimedOfferData
+        {
+            Def = new TimedOfferDef
+            {
+                id = 7, duration = 24, completedText = "offer_done", image = "Offers/coins",
+                reward = new TimedOfferReward { type = "COINS", value = "250" },
+                dialog = new DialogTimedOfferDef { title = "offer_title", description = "offer_text", image = "Offers/coins_big" },
+            },
+            CompletionTimeLocal = OfferEnds,
+        });
+        f.Host.RunningLevel = 4;
+        f.Host.RunningSelections =
+        [
+            new SaveSelectionItem { category = Category.SKIRT, item = "Dress/skirt_a", material = "Material/silk", itemAdjustments = [new AdjustmentValue("length", 0.5f)] },
+            new SaveSelectionItem { category = Category.POSES, pose = "Pose/wave" },
+        ];
+    }
+
+    [Fact]
+    public void The_document_of_a_known_state_reads_exactly_so()
+    {
+        using var f = new ProgressFixture();
+        BuildKnownState(f);
+
+        Assert.True(f.Store.Save());
+
+        var offset = JsonSerializer.Serialize(new DateTimeOffset(OfferEnds));
+        var expected =
+            "{\"version\":3,\"level\":4,\"coins\":250,\"voteRequests\":2,\"lastVoteRquest\":638000000000000000,\"WorldActive\":\"garden\"," +
+            "\"hasSound\":false,\"hasHaptic\":true,\"VoteBattles\":[]," +
+            "\"Levels\":[{\"levelId\":4,\"Selections\":[" +
+            "{\"category\":1,\"item\":\"Dress/skirt_a\",\"skin\":null,\"itemAdjustments\":[{\"adjustmentId\":\"length\",\"value\":0.5}],\"material\":\"Material/silk\",\"pose\":null,\"venue\":null,\"spray\":null,\"cleaner\":null,\"expression\":null,\"cakeLayer\":null,\"cakeDeco\":null,\"palette\":null}," +
+            "{\"category\":512,\"item\":null,\"skin\":null,\"itemAdjustments\":null,\"material\":null,\"pose\":\"Pose/wave\",\"venue\":null,\"spray\":null,\"cleaner\":null,\"expression\":null,\"cakeLayer\":null,\"cakeDeco\":null,\"palette\":null}]}]," +
+            "\"Worlds\":[{\"Id\":\"garden\",\"IsUnlocked\":false,\"IsCompleted\":false," +
+            "\"Items\":[{\"Id\":\"bar\",\"collected\":0,\"isLocked\":false,\"isCompleted\":false,\"seen\":false}]," +
+            "\"Spawners\":[{\"Id\":\"pile\",\"Amount\":12.0,\"IsActive\":true,\"UnixTimeStampLastCoinGive\":1700000000.0}]," +
+            "\"Workers\":[{\"Type\":1}]," +
+            "\"Def\":{\"Id\":\"garden\",\"Title\":\"world_garden\",\"Icon\":\"icon_garden\",\"Template\":\"Worlds/Garden\",\"Unlock\":3,\"Guests\":2,\"GuestActivities\":null," +
+            "\"WaiterDrinkCapacity\":1,\"WaiterFoodCapacity\":1,\"TaskBubbleTime\":4.0,\"RequiredCompletion\":null," +
+            "\"Items\":[{\"World\":\"garden\",\"Id\":\"bar\",\"Text\":\"pad_bar\",\"WorkerName\":\"Ana\",\"Price\":40,\"PriceType\":1,\"Template\":\"Workers/Waiter\",\"Guests\":1,\"WorkerReward\":5}]," +
+            "\"Spawners\":[{\"World\":\"garden\",\"Id\":\"pile\",\"SpawnMax\":50.0,\"SpawnRate\":0.5}]}}]," +
+            "\"Premium\":[{\"Id\":\"veil_gold\",\"IsLocked\":true}]," +
+            "\"TimedOffers\":[{\"Def\":{\"id\":7,\"duration\":24,\"completedText\":\"offer_done\",\"image\":\"Offers/coins\",\"reward\":{\"type\":\"COINS\",\"value\":\"250\"}," +
+            "\"dialog\":{\"title\":\"offer_title\",\"description\":\"offer_text\",\"image\":\"Offers/coins_big\"}},\"CompletionTimeLocal\":" + offset + ",\"seen\":false}]}";
+        Assert.Equal(expected, f.StoredText);
+    }
+}
