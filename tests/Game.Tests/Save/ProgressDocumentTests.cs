@@ -82,3 +82,82 @@ public class ProgressDocumentTests
         Assert.Equal(expected, f.StoredText);
     }
 }
+
+public class ProgressDocumentReadingTests
+{
+    [Fact]
+    public void A_document_read_back_and_written_again_keeps_every_member()
+    {
+        using var f = new ProgressFixture();
+        ProgressDocumentTests.BuildKnownState(f);
+        f.Store.VoteBattles[4] = new VoteBattle
+        {
+            levelId = 4, resultTime = 1000, votingTime = 120, votesCast = 10, votesTotal = 10, viewed = true, rewardGiven = true,
+            Candidates =
+            {
+                new VoteCandidate { IsMe = true, imageUrl = "photos/4.png", name = "Mila", votes = 7, votesTarget = 7, timelineId = 3 },
+                new VoteCandidate { imageUrl = "photos/4_rival.png", name = "username42", votes = 3, votesTarget = 3, timelineId = 4, country = "fr" },
+            },
+        };
+        f.Store.Save();
+        var first = f.StoredText!;
+
+        // Everything the next save writes now comes from what was read back.
+        f.Host.RunningLevel = null;
+        f.ResCoins.SetAmount(1, GameResource.Condition.OVERRIDE, false);
+        f.Store.WorldData.Clear();
+        f.Store.TimedOffers.Clear();
+        f.Store.VoteBattles.Clear();
+        Assert.True(f.Store.Load());
+        f.Store.Save();
+
+        Assert.Equal(first, f.StoredText);
+        Assert.Contains("\"TimeLeft\":\"00:00:00\",\"Me\":{\"IsMe\":true,", first);
+        Assert.Contains("\"OpponentRandom\":{\"IsMe\":false,\"imageUrl\":\"photos/4_rival.png\"", first);
+    }
+
+    public static TheoryData<string, Action<SaveData>> Texts => new()
+    {
+        { "{}", d => { Assert.Equal(1, d.level); Assert.True(d.hasSound); Assert.True(d.hasHaptic); Assert.Empty(d.Levels); Assert.Null(d.Worlds); } },
+        { "{\"level\":7,\"addedLater\":{\"deep\":[1,2,3]},\"coins\":5}", d => { Assert.Equal(7, d.level); Assert.Equal(5, d.coins); } },
+        { "{\"Levels\":null,\"coins\":9}", d => { Assert.Empty(d.Levels); Assert.Equal(9, d.coins); } },
+        { "{\"$type\":\"System.IO.FileInfo, System.IO\",\"level\":2}", d => Assert.Equal(2, d.level) },
+        { "{\"Worlds\":[{\"Id\":\"garden\",\"Def\":{\"Id\":\"elsewhere\"}}]}", d => Assert.Null(d.Worlds![0].Def) },
+        { "{\"Worlds\":[{\"Id\":\"garden\",\"Items\":null}]}", d => Assert.Empty(d.Worlds![0].Items) },
+        { "{\"VoteBattles\":[{\"levelId\":3,\"TimeLeft\":\"9.00:00:00\",\"Me\":{\"name\":\"x\"},\"Candidates\":[]}]}", d => Assert.Empty(d.VoteBattles![0].Candidates) },
+        { "{\"hasSound\":false}", d => { Assert.False(d.hasSound); Assert.True(d.hasHaptic); } },
+    };
+
+    [Theory, MemberData(nameof(Texts))]
+    public void Unknown_and_read_only_members_are_skipped_and_missing_ones_keep_their_defaults(string text, Action<SaveData> check)
+    {
+        using var f = new ProgressFixture();
+        f.Preferences.SetString(ProgressStore.SaveKey, text);
+        f.Start();
+        check(f.Store.saveData!);
+    }
+
+    [Theory]
+    [InlineData(1f, "1.0")]
+    [InlineData(0.5f, "0.5")]
+    [InlineData(-3f, "-3.0")]
+    [InlineData(1e20f, "1E+20")]
+    [InlineData(float.NaN, "0.0")]
+    public void Floats_keep_a_decimal_point(float value, string expected) =>
+        Assert.Equal(expected, JsonSerializer.Serialize(value, ProgressJson.Options));
+
+    [Fact]
+    public void Time_spans_dates_and_enumerations_follow_the_document_conventions()
+    {
+        Assert.Equal("\"1.02:03:04.5000000\"", JsonSerializer.Serialize(new TimeSpan(1, 2, 3, 4, 500), ProgressJson.Options));
+        Assert.Equal("\"00:00:05\"", JsonSerializer.Serialize(TimeSpan.FromSeconds(5), ProgressJson.Options));
+        Assert.Equal("512", JsonSerializer.Serialize(Category.POSES, ProgressJson.Options));
+
+        var utc = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        var text = JsonSerializer.Serialize(utc, ProgressJson.Options);
+        Assert.Equal(JsonSerializer.Serialize(new DateTimeOffset(utc.ToLocalTime())), text);
+        var back = JsonSerializer.Deserialize<DateTime>(text, ProgressJson.Options);
+        Assert.Equal(DateTimeKind.Local, back.Kind);
+        Assert.Equal(utc, back.ToUniversalTime());
+    }
+}
