@@ -5,7 +5,7 @@ using Velmora.Orlinde;
 namespace Orlinde.Game.Tests.Save;
 
 /// <summary>An item record as the premium queries see it.</summary>
-sealed class FakeRecord(Category category, bool isMaterial = false) : ISelectable
+public sealed class FakeRecord(Category category, bool isMaterial = false) : ISelectable
 {
     public string Path { get; set; } = "";
     public string? SelectableIcon => null;
@@ -18,7 +18,7 @@ sealed class FakeRecord(Category category, bool isMaterial = false) : ISelectabl
 }
 
 /// <summary>The model's side of the store, recording what the store asks of it.</summary>
-sealed class FakeHost : IProgressHost
+public sealed class FakeHost : IProgressHost
 {
     public readonly List<WorldDef> Worlds = new();
     public readonly Dictionary<string, FakeRecord> Records = new();
@@ -57,7 +57,7 @@ sealed class FakeHost : IProgressHost
 /// A progress store as the model wires it, on a private preference store and application life. Create it
 /// in the test itself so its flow-scoped stand-ins stay current for the test.
 /// </summary>
-sealed class ProgressFixture : IDisposable
+public sealed class ProgressFixture : IDisposable
 {
     readonly HeadlessHost host = new();
     readonly IDisposable preferencesScope;
