@@ -71,9 +71,14 @@ public sealed class RecordLibrary
 
     RecordAsset? Read(string path)
     {
+        // Checked before the folder is put in front, which could make a rooted path look relative.
+        if (!PackedAssets.IsSafePath(path))
+        {
+            D.LogWarning(this, "Refused record path '" + path + "': it must be relative and stay inside the packed folder");
+            return null;
+        }
         var packed = folder.Length == 0 ? path : folder + "/" + path;
-        // Unsafe paths go on to the packed reader, which refuses them with its own line.
-        if (PackedAssets.IsSafePath(packed) && !PackedAssets.Exists(packed)) return null;
+        if (!PackedAssets.Exists(packed)) return null;
         var text = PackedAssets.LoadText(packed);
         if (text == null) return null;
         try
