@@ -50,6 +50,15 @@ public class CellTypeTests
         Assert.Equal(order, cellType.Order);
     }
 
+    [Fact]
+    public void The_settings_read_the_category_order_from_their_sheet()
+    {
+        var settings = new Settings();
+        Assert.True(settings.Parse("settings\nKEY\tCONTROL\tB\nCATEGORY_ORDER\tTOP,SKIRT\tHAIR,top,LIPS\n", "CONTROL", new List<string> { "B" }));
+        Assert.Equal(new[] { Category.HAIR, Category.LIPS }, settings.CategoryOrder!.Order);
+        Assert.Null(new Settings().CategoryOrder);
+    }
+
     enum Activity { IDLE, DANCE, EAT }
 
     [Fact]
