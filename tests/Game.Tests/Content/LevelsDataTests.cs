@@ -161,6 +161,11 @@ public class LevelsDataTests
         Assert.Equal("Palettes/Lips_Palette", data.GetPalette(Category.LIPS)!.Path);
         Assert.Null(data.GetPalette(Category.EYEBROWS));
         Assert.Equal(new[] { Category.LIPS }, data.SelectorCategories);
+
+        using var cap = Log.Capture();
+        Assert.Null(data.LoadSkinItem(new() { "Lips_Uncategorised", "#00FF00" }));
+        Assert.Equal(default, data.Records.LoadShared<SkinItemDef>("Skin/Lips_Uncategorised")!.colorDefault);
+        Assert.True(cap.Contains("Make-up item Skin/Lips_Uncategorised has no category"));
     }
 
     [Fact]
@@ -179,8 +184,8 @@ public class LevelsDataTests
         Assert.Null(data.GetCakeMaterials(Category.CAKE_TOP));
 
         Assert.Equal("Cakes/Plate_01", data.GetDefaultCake(Category.CAKE_PLATE).FrostingItemDef!.Path);
-        // The plate asked for as another slot's default comes back as the shared record, unchanged.
-        Assert.Same(data.Records.LoadShared<CakeItemDef>("Cakes/Plate_01"), data.GetDefaultCake(Category.CAKE_TOP).FrostingItemDef);
+        // The plate is no default of the other slots, so no level state can be written to the shared plate.
+        Assert.Null(data.GetDefaultCake(Category.CAKE_TOP).FrostingItemDef);
         Assert.NotSame(data.Records.LoadShared<CakeItemDef>("Cakes/Plate_01"), data.GetDefaultCake(Category.CAKE_PLATE).FrostingItemDef);
 
         var random = data.GetRandomCake(Category.CAKE_LAYER_1);

@@ -102,6 +102,12 @@ public sealed partial class LevelsData
         var path = "Skin/" + entry[0];
         var item = Load<SkinItemDef>(path);
         if (item == null) return null;
+        if (!Category.ALL.Passes(item.GetCategory()))
+        {
+            // Without a positive category the loader hands out the shared record, which must not be changed per level.
+            D.LogWarning(this, "Make-up item " + path + " has no category");
+            return null;
+        }
         item.Path = path;
         item.paletteOverride = null;
         if (entry.Count > 1 && !string.IsNullOrEmpty(entry[1]))

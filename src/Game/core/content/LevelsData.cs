@@ -150,8 +150,10 @@ public sealed partial class LevelsData : ILevelData
     {
         foreach (var slot in CakeSlots)
         {
-            // Loaded with the slot as filter: a part of another slot comes back as the shared record.
-            SetIfLoaded(DefaultCakeItems, slot, Records.LoadSO<CakeItemDef>("Cakes/" + Pick(Def.Cakes), SelectableState.AVAILABLE, slot));
+            // Loaded with the slot as filter, a part of another slot comes back as the shared record; it is
+            // not kept, so no state written to a default can reach the shared record.
+            var part = Records.LoadSO<CakeItemDef>("Cakes/" + Pick(Def.Cakes), SelectableState.AVAILABLE, slot);
+            if (part != null && slot.Passes(part.GetCategory())) DefaultCakeItems[slot] = part;
         }
         foreach (var slot in CakeSlots)
         {
