@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Orlinde.Engine.UI;
+
+/// <summary>
+/// The game's screen: a pixel area the host shows inside its window (letterboxed when the window's shape
+/// differs). UI maths count screen pixels from the bottom-left corner with y up; windows, input and the
+/// draw list count from the top-left with y down. <see cref="FlipY"/> is the one place that converts.
+/// </summary>
+public sealed class UIScreen
+{
+    /// <summary>The screen's size in pixels.</summary>
+    public Vector2 Size { get; private set; } = new(1080, 1920);
+
+    /// <summary>Where the screen lies in the window, in window pixels (top-left corner and size).</summary>
+    public Vector2 ViewportOrigin { get; private set; }
+
+    public Vector2 ViewportSize { get; private set; } = new(1080, 1920);
+
+    /// <summary>Projects a 3D world point to screen pixels (y up; z is the distance in front of the camera).
+    /// The 3D camera installs it; without one, world points cannot be placed on the screen.</summary>
+    public Func<Vector3, Vector3>? WorldToScreenProjection { get; set; }
+
+    /// <summary>Sets the screen size and where the host shows it; the screen is drawn 1:1 when sizes agree.</summary>
+    public void Configure(Vector2 screenSize, Vector2 viewportOrigin, Vector2 viewportSize)
+    {
+        Size = Vector2.Max(screenSize, Vector2.One);
+        ViewportOrigin = viewportOrigin;
+        ViewportSize = Vector2.Max(viewportSize, Vector2.One);
+    }
+
+    /// <summary>Between y-up and y-down pixel coordinates of the screen (the same formula both ways).</summary>
+    public Vector2 FlipY(Vector2 point) => new(point.X, Size.Y - point.Y);
+
+    /// <summary>A window pixel (y down, as input reports it) to a screen pixel (y up).</summary>
+    public Vector2 WindowToScreen(Vector2 windowPoint) =>
+        FlipY((windowPoint - ViewportOrigin) * (Size / ViewportSize));
+
+    /// <summary>A screen pixel (y up) to a window pixel (y down).</summary>
+    public Vector2 ScreenToWindow(Vector2 screenPoint) =>
+        FlipY(screenPoint) * (ViewportSize / Size) + ViewportOrigin;
+
+    /// <summary>A world point seen by the 3D camera, in screen pixels (y up); false without a camera or behind it.</summary>
+    public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
+    {
+        screenPoint = default;
+        if (WorldToScreenProjection == null)
+        {
+            Log.Warning("#UIScreen# No 3D camera projection installed: cannot place a world point on the screen");
+            return false;
+        }
+        var projected = WorldToScreenProjection(worldPoint);
+        screenPoint = new Vector2(projected.X, projected.Y);
+        return projected.Z > 0 && float.IsFinite(projected.X) && float.IsFinite(projected.Y);
+    }
+}
