@@ -9,7 +9,13 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     public UIEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>Shown while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set { graphic = value; ShowGraphic(); }
+    }
+
+    Graphic? graphic;
 
     public ToggleGroup? Group
     {
@@ -53,7 +59,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (Graphic is { IsDestroyed: false } g) g.Enabled = isOn;
+        if (graphic is { IsDestroyed: false } g) g.Enabled = isOn;
     }
 
     public void OnPointerClick(PointerEventData data)
