@@ -121,7 +121,11 @@ public sealed class UIRoot
 
     sealed class UIEventPass(UIRoot root) : IWorldSystem
     {
-        public void Run(World world) => root.Events.Process();
+        public void Run(World world)
+        {
+            root.Screen.FollowWindow();
+            root.Events.Process();
+        }
     }
 
     internal sealed class UIRenderPass(UIRoot root) : IWorldSystem

@@ -21,8 +21,26 @@ public sealed class UIScreen
     /// The 3D camera installs it; without one, world points cannot be placed on the screen.</summary>
     public Func<Vector3, Vector3>? WorldToScreenProjection { get; set; }
 
-    /// <summary>Sets the screen size and where the host shows it; the screen is drawn 1:1 when sizes agree.</summary>
+    /// <summary>True until <see cref="Configure"/> is called: the screen is then the window's letterboxed game area.</summary>
+    public bool FollowsWindow { get; private set; } = true;
+
+    /// <summary>Sets the screen size and where the host shows it, and stops following the window.</summary>
     public void Configure(Vector2 screenSize, Vector2 viewportOrigin, Vector2 viewportSize)
+    {
+        FollowsWindow = false;
+        Apply(screenSize, viewportOrigin, viewportSize);
+    }
+
+    /// <summary>Takes the game area of the window the host reported this frame, in window pixels.</summary>
+    internal void FollowWindow()
+    {
+        if (!FollowsWindow || Device.ScreenWidth <= 0 || Device.ScreenHeight <= 0) return;
+        var box = Letterbox.ForScreen();
+        var size = new Vector2(box.Width, box.Height);
+        Apply(size, new Vector2(box.OffsetX, box.OffsetY), size);
+    }
+
+    void Apply(Vector2 screenSize, Vector2 viewportOrigin, Vector2 viewportSize)
     {
         Size = Vector2.Max(screenSize, Vector2.One);
         ViewportOrigin = viewportOrigin;

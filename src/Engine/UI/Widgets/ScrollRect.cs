@@ -176,7 +176,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         OnValueChanged.Invoke(NormalizedPosition);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Content == null) return;
         float dt = World.Time.UnscaledDeltaTime;

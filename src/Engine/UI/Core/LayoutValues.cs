@@ -2,26 +2,14 @@ using System.Numerics;
 
 namespace Orlinde.Engine.UI;
 
-/// <summary>An axis-aligned rectangle; in UI maths y grows upwards, so <see cref="Y"/> is the bottom edge.</summary>
-public readonly record struct Rect(float X, float Y, float Width, float Height)
+internal static class RectExtensions
 {
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-
-    public Vector2 Min => new(X, Y);
-    public Vector2 Max => new(X + Width, Y + Height);
-    public Vector2 Size => new(Width, Height);
-    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
-    public float XMax => X + Width;
-    public float YMax => Y + Height;
-
-    public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
-
     /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
-    public Rect Intersect(Rect other)
+    public static Rect Intersect(this Rect a, Rect b)
     {
-        var min = Vector2.Max(Min, other.Min);
-        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
-        return FromMinMax(min, max);
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return Rect.FromMinMax(min, max);
     }
 }
 
