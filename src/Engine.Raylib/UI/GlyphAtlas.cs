@@ -14,7 +14,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>Pixels per em of the rasterised glyphs; labels scale them to their size.</summary>
     public const int EmPixels = 64;
     const int PageSize = 2048;
-    const int Padding = 2;
+    // Wide enough that the smaller mipmap levels of one glyph do not pick up its neighbours.
+    const int Padding = 6;
 
     public readonly record struct Glyph(int Page, Rectangle Source, Vector2 TopLeft, bool Blank);
 
@@ -24,6 +25,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     readonly Dictionary<int, Glyph> glyphs = new();
     readonly List<Texture2D> pages = new();
     int shelfX, shelfY, shelfHeight;
+    readonly HashSet<int> changedPages = new();
 
     public GlyphAtlas(FontFace face)
     {
@@ -67,12 +69,27 @@ internal sealed unsafe class GlyphAtlas : IDisposable
                 rgba[i * 4 + 3] = bytesPerPixel switch { 2 => source[i * 2 + 1], 4 => source[i * 4 + 3], _ => source[i] };
             }
             Rl.UpdateTextureRec(pages[page], slot, rgba);
+            changedPages.Add(page);
             // Offsets count from the top of the line (the ascender); the pen sits on the baseline.
             float ascent = face.Ascender * EmPixels;
             var topLeft = new Vector2(info->OffsetX, ascent - info->OffsetY);
             return new Glyph(page, slot, topLeft, false);
         }
         finally { Rl.UnloadFontData(info, 1); }
+    }
+
+    /// <summary>Rebuilds the smaller copies of pages that gained glyphs, so small text keeps its thin strokes.</summary>
+    public void Commit()
+    {
+        if (changedPages.Count == 0) return;
+        foreach (int index in changedPages)
+        {
+            var texture = pages[index];
+            Rl.GenTextureMipmaps(ref texture);
+            Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+            pages[index] = texture;
+        }
+        changedPages.Clear();
     }
 
     Rectangle Allocate(int width, int height, out int page)

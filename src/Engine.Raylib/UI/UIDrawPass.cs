@@ -30,6 +30,7 @@ public sealed class UIDrawPass : IDrawPass, IDisposable
         gameArea = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
         effectShader ??= new UIEffectShader();
 
+        PrepareGlyphs(list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         int clip = int.MinValue;
@@ -70,6 +71,18 @@ public sealed class UIDrawPass : IDrawPass, IDisposable
             Rlgl.EnableBackfaceCulling();
             textures.EndFrame();
         }
+    }
+
+    /// <summary>Rasterises this frame's new characters before drawing, so their pages are complete when sampled.</summary>
+    void PrepareGlyphs(UIDrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind != UIDrawKind.Glyph || command.Face == null) continue;
+            if (!atlases.TryGetValue(command.Face, out var atlas)) atlases[command.Face] = atlas = new GlyphAtlas(command.Face);
+            atlas.Get(command.Codepoint);
+        }
+        foreach (var atlas in atlases.Values) atlas.Commit();
     }
 
     void Scissor(Rect? clip)
