@@ -141,3 +141,34 @@ public class ScrollRectTests
             if (command.Kind == UIDrawKind.Quad && command.Texture == null && command.P0.X > 1500) Assert.Equal(0, command.Clip);
     }
 }
+
+public class UITweenTests
+{
+    [Fact]
+    public void The_normalised_position_and_anchored_positions_tween_on_the_frame_clock()
+    {
+        using var rig = new UIRig();
+        var view = rig.Rect("view", null, new Vector2(1000, 300));
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.Inertia = false;
+        var content = RectTransform.Create("content", view);
+        content.SetAnchors(Vector2.Zero, new Vector2(0, 1));
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(3000, 0);
+        scroll.Content = content;
+        var badge = rig.Rect("badge", null, new Vector2(50, 50));
+        rig.Step();
+
+        scroll.HorizontalNormalizedPositionTo(1f, 0.5f);
+        badge.AnchorPosXTo(200f, 0.5f);
+        rig.Step(15);
+        float halfway = scroll.HorizontalNormalizedPosition;
+        rig.Step(30);
+
+        Assert.InRange(halfway, 0.05f, 0.95f);
+        Assert.Equal(1f, scroll.HorizontalNormalizedPosition, 3);
+        Assert.Equal(-2000f, content.AnchoredPosition.X, 1);
+        Assert.Equal(200f, badge.AnchoredPosition.X, 3);
+    }
+}
