@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Orlinde.Engine.UI;
 
 /// <summary>
@@ -16,13 +18,20 @@ public sealed class UIEvent
 
     public void Invoke()
     {
-        // Copy-free iteration over a snapshot count: listeners added while invoking wait for the next call.
+        // A snapshot, so listeners that add or remove listeners (a pooled owner unsubscribing) affect only later calls.
         int count = listeners.Count;
-        for (int i = 0; i < count && i < listeners.Count; i++)
+        if (count == 0) return;
+        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
         {
-            try { listeners[i](); }
-            catch (Exception e) { Log.Exception("#UIEvent# A listener failed", e); }
+            for (int i = 0; i < count; i++)
+            {
+                try { snapshot[i](); }
+                catch (Exception e) { Log.Exception("#UIEvent# A listener failed", e); }
+            }
         }
+        finally { ArrayPool<Action>.Shared.Return(snapshot, clearArray: true); }
     }
 }
 
@@ -39,11 +48,19 @@ public sealed class UIEvent<T>
 
     public void Invoke(T value)
     {
+        // A snapshot, so listeners that add or remove listeners (a pooled owner unsubscribing) affect only later calls.
         int count = listeners.Count;
-        for (int i = 0; i < count && i < listeners.Count; i++)
+        if (count == 0) return;
+        var snapshot = ArrayPool<Action<T>>.Shared.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
         {
-            try { listeners[i](value); }
-            catch (Exception e) { Log.Exception("#UIEvent# A listener failed", e); }
+            for (int i = 0; i < count; i++)
+            {
+                try { snapshot[i](value); }
+                catch (Exception e) { Log.Exception("#UIEvent# A listener failed", e); }
+            }
         }
+        finally { ArrayPool<Action<T>>.Shared.Return(snapshot, clearArray: true); }
     }
 }

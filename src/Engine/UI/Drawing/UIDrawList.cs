@@ -50,14 +50,10 @@ public sealed class UIDrawList
     /// <summary>Clip rectangles in screen pixels (top-left origin, y down: X, Y is the top-left corner).</summary>
     public IReadOnlyList<Rect> Clips => clips;
 
-    /// <summary>Raised when the list changed: the backend compares it to skip uploads it already did.</summary>
-    public int Frame { get; private set; }
-
     public void Clear()
     {
         Count = 0;
         clips.Clear();
-        Frame++;
     }
 
     public ref UIDrawCommand Add()

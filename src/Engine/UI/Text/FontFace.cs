@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 
 namespace Orlinde.Engine.UI;
 
@@ -11,7 +12,8 @@ public sealed class FontFace
 {
     readonly byte[] file;
     readonly int faceOffset;
-    readonly Dictionary<int, float> advances = new();
+    // Faces are shared by every world of the process, so the cache must take concurrent readers and writers.
+    readonly ConcurrentDictionary<int, float> advances = new();
     int cmapOffset, cmapFormat;
     int hmtxOffset, metricCount, glyphCount;
     byte[]? rasterData;

@@ -42,7 +42,9 @@ public sealed class UIFont
                 if (face.HasGlyph(codepoint)) return face;
         foreach (var face in regular)
             if (face.HasGlyph(codepoint)) { fauxBold = wantBold; return face; }
-        if (regular.Length > 0 && reportedMissing.Add(codepoint))
+        bool firstTime;
+        lock (reportedMissing) firstTime = reportedMissing.Add(codepoint);
+        if (regular.Length > 0 && firstTime)
             Log.Warning($"#UIFont# '{Name}' has no glyph for U+{codepoint:X4}");
         return Primary;
     }
