@@ -86,4 +86,16 @@ public class ScreenSpaceTests
         Assert.Equal(new Vector2(550, 980), point);
         Assert.False(screen.TryWorldToScreen(new Vector3(1, 2, -5), out _)); // behind the camera
     }
+
+    [Fact]
+    public void The_safe_area_the_device_reports_from_the_top_is_counted_from_the_bottom_on_the_screen()
+    {
+        var screen = new UIScreen();
+        screen.Configure(new Vector2(1080, 2400), Vector2.Zero, new Vector2(1080, 2400));
+
+        // 200 px of notch at the top and 100 px of bar at the bottom, in window pixels.
+        var rect = screen.WindowRectToScreen(new ScreenRect(0, 200, 1080, 2100));
+
+        Assert.Equal(new Rect(0, 100, 1080, 2100), rect);
+    }
 }

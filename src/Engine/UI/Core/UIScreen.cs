@@ -58,6 +58,18 @@ public sealed class UIScreen
     public Vector2 ScreenToWindow(Vector2 screenPoint) =>
         FlipY(screenPoint) * (ViewportSize / Size) + ViewportOrigin;
 
+    /// <summary>A window rectangle (y down, as the device reports it) in screen pixels (y up), clipped to the screen.</summary>
+    public Rect WindowRectToScreen(ScreenRect windowRect)
+    {
+        var a = WindowToScreen(new Vector2(windowRect.X, windowRect.Y));
+        var b = WindowToScreen(new Vector2(windowRect.X + windowRect.Width, windowRect.Y + windowRect.Height));
+        var rect = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        return rect.Intersect(new Rect(0, 0, Size.X, Size.Y));
+    }
+
+    /// <summary>The device's safe area in screen pixels, counted from the bottom-left as UI maths expect.</summary>
+    public Rect SafeArea => WindowRectToScreen(Device.SafeArea);
+
     /// <summary>A world point seen by the 3D camera, in screen pixels (y up); false without a camera or behind it.</summary>
     public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
     {
