@@ -60,11 +60,15 @@ public class PointerEventTests
         rig.Step();
 
         rig.Click(Centre);
+        back.SortOrder = 10;
+        rig.Step();
+        rig.Click(Centre);
+        back.Enabled = false;
         front.Enabled = false;
         rig.Step();
         rig.Click(Centre);
 
-        Assert.Equal(new[] { "front", "plain" }, hits);
+        Assert.Equal(new[] { "front", "back", "plain" }, hits);
     }
 
     [Theory]

@@ -13,7 +13,18 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            if (!IsDestroyed && IsActiveAndEnabled) UIRoot.Find(World)?.ResortCanvases();
+        }
+    }
+
+    int sortOrder;
 
     /// <summary>Screen pixels per canvas unit, set from the screen each frame.</summary>
     public float ScaleFactor { get; private set; } = 1f;

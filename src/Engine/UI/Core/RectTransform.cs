@@ -130,9 +130,6 @@ public sealed class RectTransform : Transform
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocal(screenPoint, out var local) && rect.Contains(local);
 
-    /// <summary>The screen position (y up) of this rect's pivot.</summary>
-    public Vector2 ScreenPosition => new(Position.X, Position.Y);
-
     Rect ParentRect => Parent is RectTransform p ? p.rect : default;
 
     protected override void OnParentChanged() => Refresh();
