@@ -143,6 +143,7 @@ public static class MeshBuilder
             return (ring.Center + Vector3.Transform(local, rot), Vector3.Normalize(Vector3.Transform(localNormal, rot)),
                 new Vector2((float)j / segments, (float)i / (rings.Count - 1)));
         }, wrap: false);
+        b.Finish();
         if (skinned)
         {
             var weights = new BoneWeight4[mesh.VertexCount];
@@ -150,7 +151,7 @@ public static class MeshBuilder
                 for (int j = 0; j <= segments; j++) weights[i * (segments + 1) + j] = rings[i].Weights.Normalized();
             mesh.BoneWeights = weights;
         }
-        return b.Finish();
+        return mesh;
     }
 
     static Mesh3D Lathe(string name, (float r, float y, Vector2 n)[] profile, int segments)

@@ -79,7 +79,7 @@ public sealed class RenderWorld : IWorldSystem
 
     public void Run(World world)
     {
-        float dt = world.Time.UnscaledDeltaTime;
+        float dt = world.Time.DeltaTime;
         for (int i = 0; i < brains.Count; i++) brains[i].Step(dt);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is SkinnedMeshRenderer skinned) skinned.Bake();

@@ -29,9 +29,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         {
             if (sharedMesh == value) return;
             sharedMesh = value;
-            var old = weights;
-            weights = new float[value?.BlendShapeCount ?? 0];
-            Array.Copy(old, weights, Math.Min(old.Length, weights.Length));
+            SyncWeightCount();
             dirty = true;
         }
     }
@@ -82,15 +80,33 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     // ---- blend-shape weights ----
 
-    public int BlendShapeCount => weights.Length;
+    public int BlendShapeCount => SyncWeightCount().Length;
 
-    public float GetBlendShapeWeight(int index) => index >= 0 && index < weights.Length ? weights[index] : 0f;
+    public float GetBlendShapeWeight(int index)
+    {
+        var w = SyncWeightCount();
+        return index >= 0 && index < w.Length ? w[index] : 0f;
+    }
+
+    /// <summary>Keeps one weight per shape when shapes are added to the mesh after it was assigned.</summary>
+    float[] SyncWeightCount()
+    {
+        int count = sharedMesh?.BlendShapeCount ?? 0;
+        if (weights.Length != count)
+        {
+            var old = weights;
+            weights = new float[count];
+            Array.Copy(old, weights, Math.Min(old.Length, count));
+        }
+        return weights;
+    }
 
     public float GetBlendShapeWeight(string name) => GetBlendShapeWeight(sharedMesh?.GetBlendShapeIndex(name) ?? -1);
 
     /// <summary>Sets a weight in 0..100; an unknown index is ignored with a warning.</summary>
     public void SetBlendShapeWeight(int index, float weight)
     {
+        SyncWeightCount();
         if (index < 0 || index >= weights.Length)
         {
             Log.Warning($"#SkinnedMeshRenderer# No blend shape {index} on '{Name}' ({weights.Length} shapes)");
@@ -135,6 +151,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         var mesh = sharedMesh;
         if (mesh == null || !NeedsBake) return false;
         int n = mesh.VertexCount;
+        SyncWeightCount();
         if (positions.Length != n)
         {
             positions = new Vector3[n];
