@@ -3,6 +3,7 @@ using Orlinde.App;
 using Orlinde.App.Scenes;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
+using Orlinde.Engine.Raylib.Rendering;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -13,6 +14,8 @@ Log.Info($"Orlinde starting ({(BuildInfo.IsDebug ? "debug" : "release")} behavio
 var host = new DesktopHost(options.Host);
 var scenes = host.World.Scenes;
 scenes.Register(TestScene.Name, TestScene.Build);
+scenes.Register(Showcase3D.Name, Showcase3D.Build);
+Render3DPass.Install(host);
 
 var first = options.Scene ?? TestScene.Name;
 if (scenes.LoadAsync(first) == null) _ = scenes.LoadAsync(TestScene.Name);
