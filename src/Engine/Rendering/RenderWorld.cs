@@ -116,6 +116,24 @@ public sealed class RenderWorld : IWorldSystem
         Backend.RenderCamera(camera, scratch);
     }
 
+    /// <summary>
+    /// Draws <paramref name="camera"/> into <paramref name="target"/> now (its aspect follows the target)
+    /// and reads the pixels back, top row first; the camera's own target is restored afterwards.
+    /// Null without a backend.
+    /// </summary>
+    public Image? RenderToImage(Camera camera, RenderTexture target)
+    {
+        if (Backend == null) return null;
+        var previous = camera.TargetTexture;
+        camera.TargetTexture = target;
+        try
+        {
+            RenderCamera(camera);
+            return ReadPixels(target);
+        }
+        finally { camera.TargetTexture = previous; }
+    }
+
     /// <summary>Reads a render texture back, top row first; null without a backend or before it was drawn.</summary>
     public Image? ReadPixels(RenderTexture texture) => Backend?.ReadPixels(texture);
 }

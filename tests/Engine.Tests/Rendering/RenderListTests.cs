@@ -72,6 +72,19 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Rendering_to_an_image_borrows_the_target_and_gives_the_camera_its_own_back()
+    {
+        using var host = new HeadlessHost();
+        var backend = new RecordingBackend();
+        host.World.Rendering().Backend = backend;
+        var camera = new SceneObject("Main").AddComponent<Camera>();
+        var image = host.World.Rendering().RenderToImage(camera, new RenderTexture(700, 1000));
+        Assert.Equal((700, 1000), (image!.Width, image.Height));
+        Assert.Null(camera.TargetTexture);
+        Assert.Single(backend.Renders);
+    }
+
+    [Fact]
     public void Without_a_backend_rendering_does_nothing()
     {
         using var host = new HeadlessHost();
