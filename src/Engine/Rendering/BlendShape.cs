@@ -39,6 +39,9 @@ public sealed class BlendShape
     public Vector3[] PositionDeltas { get; }
     public Vector3[] NormalDeltas { get; }
 
+    /// <summary>True when the shape moves every vertex: its deltas then line up with the mesh's vertices.</summary>
+    public bool IsDense => Indices.Length == VertexCount;
+
     /// <summary>The full-weight position delta of a mesh vertex (zero when the shape leaves it alone).</summary>
     public Vector3 PositionDeltaOf(int vertex)
     {

@@ -73,6 +73,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         get { Bake(); return positions; }
     }
 
+    /// <summary>World-space normals after deformation; not unit length (the shaders normalise them).</summary>
     public ReadOnlySpan<Vector3> DeformedNormals
     {
         get { Bake(); return normals; }

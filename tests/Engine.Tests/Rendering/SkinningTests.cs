@@ -64,7 +64,7 @@ public class SkinningTests
         using var host = new HeadlessHost();
         var (renderer, arm) = BuildLimb(new[] { new Vector3(1, 1, 0) }, new[] { BoneWeight4.Single(1) });
         arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        Assert.True(Vector3.Distance(Vector3.UnitY, renderer.DeformedNormals[0]) < Eps);
+        Assert.True(Vector3.Distance(Vector3.UnitY, Vector3.Normalize(renderer.DeformedNormals[0])) < Eps);
     }
 
     [Fact]
