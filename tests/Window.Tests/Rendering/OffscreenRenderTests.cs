@@ -62,6 +62,45 @@ public class OffscreenRenderTests
         Assert.Equal(Color.Yellow.ToHtml(), image.GetPixel(650, 950).ToHtml());
     }
 
+    [Theory]
+    [InlineData(120, 200)]
+    [InlineData(560, 180)]
+    [InlineData(200, 820)]
+    [InlineData(600, 900)]
+    public void The_texture_coordinate_a_ray_hits_shows_the_colour_drawn_under_it(int x, int y)
+    {
+        if (!HasDisplay) return;
+        var texture = new Orlinde.Engine.Rendering.Texture2D(Showcase3D.Quadrants(16)) { Filter = TextureFilter.Point };
+        Image? image = null;
+        Orlinde.Engine.Physics.RaycastHit hit = default;
+        bool hitSomething = false;
+        RunWindow(_ =>
+        {
+            var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0.3f, -0.2f, -2.5f);
+            camera.Transform.EulerAngles = new Vector3(-5, 8, 0);
+            var quad = new SceneObject("Quadrants");
+            quad.Transform.EulerAngles = new Vector3(0, 0, 10);
+            var renderer = quad.AddComponent<MeshRenderer>();
+            renderer.SharedMesh = MeshBuilder.Quad(4, 4);
+            var material = new Material(ShaderLibrary.Unlit);
+            material.SetTexture("_MainTex", texture);
+            renderer.SharedMaterial = material;
+            quad.AddComponent<Orlinde.Engine.Physics.MeshCollider>().SharedMesh = renderer.SharedMesh;
+        }, world =>
+        {
+            var camera = Camera.Main!;
+            var target = new RenderTexture(700, 1000);
+            image = world.Rendering().RenderToImage(camera, target);
+            camera.TargetTexture = target; // screen points of the texture
+            hitSomething = Orlinde.Engine.Physics.Physics.Raycast(camera.ScreenPointToRay(new Vector2(x + 0.5f, y + 0.5f)), out hit);
+            camera.TargetTexture = null;
+        });
+
+        Assert.True(hitSomething);
+        Assert.Equal(texture.Image.GetPixelAt(hit.TextureCoord), image!.GetPixel(x, y));
+    }
+
     [Fact]
     public void The_showcase_renders_off_screen_to_an_upright_700_by_1000_png()
     {
