@@ -33,10 +33,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         var z = Vector3.Abs(new Vector3(matrix.M31, matrix.M32, matrix.M33) * e.Z);
         return new Bounds(center, x + y + z);
     }
-
-    public bool Contains(Vector3 point)
-    {
-        var d = Vector3.Abs(point - Center);
-        return d.X <= Extents.X && d.Y <= Extents.Y && d.Z <= Extents.Z;
-    }
 }

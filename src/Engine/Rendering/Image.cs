@@ -76,11 +76,4 @@ public sealed class Image
             Buffer.BlockCopy(Pixels, ((y + row) * Width + x) * 4, result.Pixels, row * width * 4, width * 4);
         return result;
     }
-
-    public Image Clone()
-    {
-        var copy = new Image(Width, Height);
-        Buffer.BlockCopy(Pixels, 0, copy.Pixels, 0, Pixels.Length);
-        return copy;
-    }
 }

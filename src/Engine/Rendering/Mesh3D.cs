@@ -12,6 +12,10 @@ namespace Orlinde.Engine.Rendering;
 public sealed class Mesh3D
 {
     Vector3[] vertices = Array.Empty<Vector3>();
+    Vector3[] normals = Array.Empty<Vector3>();
+    Vector2[] uv = Array.Empty<Vector2>();
+    BoneWeight4[] boneWeights = Array.Empty<BoneWeight4>();
+    Matrix4x4[] bindPoses = Array.Empty<Matrix4x4>();
     readonly List<int[]> subMeshes = new();
     readonly List<BlendShape> blendShapes = new();
 
@@ -28,15 +32,31 @@ public sealed class Mesh3D
         set { vertices = value ?? Array.Empty<Vector3>(); MarkChanged(); }
     }
 
-    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals
+    {
+        get => normals;
+        set { normals = value ?? Array.Empty<Vector3>(); Version++; }
+    }
 
-    public Vector2[] UV { get; set; } = Array.Empty<Vector2>();
+    public Vector2[] UV
+    {
+        get => uv;
+        set { uv = value ?? Array.Empty<Vector2>(); Version++; }
+    }
 
     /// <summary>One per vertex, or empty for a mesh without skin.</summary>
-    public BoneWeight4[] BoneWeights { get; set; } = Array.Empty<BoneWeight4>();
+    public BoneWeight4[] BoneWeights
+    {
+        get => boneWeights;
+        set { boneWeights = value ?? Array.Empty<BoneWeight4>(); Version++; }
+    }
 
     /// <summary>Per bone: mesh space to the bone's space in the rest pose.</summary>
-    public Matrix4x4[] BindPoses { get; set; } = Array.Empty<Matrix4x4>();
+    public Matrix4x4[] BindPoses
+    {
+        get => bindPoses;
+        set { bindPoses = value ?? Array.Empty<Matrix4x4>(); Version++; }
+    }
 
     public string[] BoneNames { get; set; } = Array.Empty<string>();
 
@@ -114,36 +134,17 @@ public sealed class Mesh3D
     /// <summary>Smooth normals from the triangles, area-weighted.</summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[VertexCount];
+        var sums = new Vector3[VertexCount];
         foreach (var tris in subMeshes)
             for (int t = 0; t + 2 < tris.Length; t += 3)
             {
                 int a = tris[t], b = tris[t + 1], c = tris[t + 2];
                 var n = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
-                normals[a] += n; normals[b] += n; normals[c] += n;
+                sums[a] += n; sums[b] += n; sums[c] += n;
             }
-        for (int i = 0; i < normals.Length; i++)
-            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
-        Normals = normals;
+        for (int i = 0; i < sums.Length; i++)
+            sums[i] = sums[i].LengthSquared() > 1e-20f ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
+        Normals = sums;
         MarkChanged();
-    }
-
-    /// <summary>A deep copy: editing one never changes the other.</summary>
-    public Mesh3D Clone()
-    {
-        var copy = new Mesh3D
-        {
-            Name = Name,
-            Normals = (Vector3[])Normals.Clone(),
-            UV = (Vector2[])UV.Clone(),
-            BoneWeights = (BoneWeight4[])BoneWeights.Clone(),
-            BindPoses = (Matrix4x4[])BindPoses.Clone(),
-            BoneNames = (string[])BoneNames.Clone(),
-        };
-        copy.vertices = (Vector3[])vertices.Clone();
-        foreach (var s in subMeshes) copy.subMeshes.Add((int[])s.Clone());
-        copy.blendShapes.AddRange(blendShapes); // shapes are immutable
-        copy.MarkChanged();
-        return copy;
     }
 }

@@ -27,7 +27,6 @@ public sealed record ShaderProperty(string Name, ShaderPropertyKind Kind, Vector
 public sealed class ShaderDef
 {
     public const int QueueOpaque = 2000;
-    public const int QueueAlphaTest = 2450;
     public const int QueueTransparent = 3000;
 
     readonly Dictionary<string, ShaderProperty> properties = new(StringComparer.Ordinal);
