@@ -31,11 +31,13 @@ public sealed class DesktopHost
     readonly RealClock clock = new();
     int frame;
     int appliedFrameRate;
+    readonly Action draw;
 
     public DesktopHost(DesktopHostOptions options, World? world = null)
     {
         this.options = options;
         World = world ?? new World();
+        draw = Draw;
     }
 
     public World World { get; }
@@ -78,7 +80,7 @@ public sealed class DesktopHost
                 Application.NotifyFocus(Rl.IsWindowFocused());
                 ApplyFrameRate();
                 frame++;
-                World.Step(clock.NextDelta(), Draw);
+                World.Step(clock.NextDelta(), draw);
                 if (options.MaxFrames > 0 && frame >= options.MaxFrames) break;
             }
         }
