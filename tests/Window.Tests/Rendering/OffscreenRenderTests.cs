@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Orlinde.App.Scenes;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
@@ -19,13 +20,21 @@ public sealed class CaptureOnFrame : Behaviour
     }
 }
 
-/// <summary>These open a real window, so they run only where a display exists (under Xvfb in checks).</summary>
+/// <summary>
+/// These open a window inside the test process (they need the world's objects, not just a picture),
+/// on the shared test display. The tests of this class run one after another.
+/// </summary>
 public class OffscreenRenderTests
 {
-    static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    [DllImport("libc", EntryPoint = "setenv")]
+    static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     static void RunWindow(Action<Scene> build, Action<World> capture)
     {
+        var display = Display.Shared;
+        Assert.True(display.Name != null, $"no display for window tests: {display.Problem}");
+        // The window library reads the native environment, which Environment.SetEnvironmentVariable does not change.
+        SetNativeEnvironment("DISPLAY", display.Name!, 1);
         var host = new DesktopHost(new DesktopHostOptions { Width = 270, Height = 480, MaxFrames = 5 });
         Render3DPass.Install(host);
         host.World.Scenes.Register("probe", scene =>
@@ -38,10 +47,9 @@ public class OffscreenRenderTests
         host.Run();
     }
 
-    [Fact]
+    [WindowFact]
     public void A_camera_rendered_into_a_texture_reads_back_the_way_it_looks()
     {
-        if (!HasDisplay) return;
         Image? image = null;
         RunWindow(_ =>
         {
@@ -62,14 +70,13 @@ public class OffscreenRenderTests
         Assert.Equal(Color.Yellow.ToHtml(), image.GetPixel(650, 950).ToHtml());
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(120, 200)]
     [InlineData(560, 180)]
     [InlineData(200, 820)]
     [InlineData(600, 900)]
     public void The_texture_coordinate_a_ray_hits_shows_the_colour_drawn_under_it(int x, int y)
     {
-        if (!HasDisplay) return;
         var texture = new Orlinde.Engine.Rendering.Texture2D(Showcase3D.Quadrants(16)) { Filter = TextureFilter.Point };
         Image? image = null;
         Orlinde.Engine.Physics.RaycastHit hit = default;
@@ -101,10 +108,9 @@ public class OffscreenRenderTests
         Assert.Equal(texture.Image.GetPixelAt(hit.TextureCoord), image!.GetPixel(x, y));
     }
 
-    [Fact]
+    [WindowFact]
     public void The_showcase_renders_off_screen_to_an_upright_700_by_1000_png()
     {
-        if (!HasDisplay) return;
         byte[]? png = null;
         Image? image = null;
         RunWindow(Showcase3D.Build, world =>
