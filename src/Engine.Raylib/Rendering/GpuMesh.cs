@@ -22,6 +22,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     int[] subMeshCount = Array.Empty<int>();
 
     public int MeshVersion { get; private set; } = int.MinValue;
+
+    /// <summary>The renderer's frame number when this was last drawn, for evicting copies nothing draws.</summary>
+    public int LastUsed { get; set; }
     public int DeformVersion { get; set; } = int.MinValue;
     public bool Dynamic { get; private set; }
     public bool Valid => vao != 0;

@@ -16,6 +16,7 @@ namespace Orlinde.Engine.Raylib.Rendering;
 internal sealed unsafe class GpuTextures : IDisposable
 {
     readonly Dictionary<Texture, (RlTexture texture, int version)> images = new();
+    readonly Dictionary<Texture, int> lastUsed = new();
     readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
     readonly Dictionary<string, RlTexture> builtIn = new();
 
@@ -30,10 +31,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     }
 
     /// <summary>The GPU texture to sample for a texture, uploading or refreshing it as needed.</summary>
-    public RlTexture Get(Texture texture)
+    public RlTexture Get(Texture texture, int frame)
     {
         if (texture.IsReleased) return BuiltIn("white");
         if (texture is RenderTexture rt) return Target(rt).Texture;
+        lastUsed[texture] = frame;
         var tex2D = (Orlinde.Engine.Rendering.Texture2D)texture;
         if (images.TryGetValue(texture, out var entry))
         {
@@ -65,13 +67,15 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public bool TryGetTarget(RenderTexture texture, out RenderTexture2D target) => targets.TryGetValue(texture, out target);
 
-    /// <summary>Frees the copies of textures that were released.</summary>
-    public void FreeReleased()
+    /// <summary>Frees the copies of released textures, and of image textures not sampled since <paramref name="unusedSince"/>
+    /// (they upload again if drawn later). Render targets stay until released: their pixels exist only on the GPU.</summary>
+    public void Free(int unusedSince)
     {
-        foreach (var texture in images.Keys.Where(t => t.IsReleased).ToArray())
+        foreach (var texture in images.Keys.Where(t => t.IsReleased || lastUsed.GetValueOrDefault(t) < unusedSince).ToArray())
         {
             Rl.UnloadTexture(images[texture].texture);
             images.Remove(texture);
+            lastUsed.Remove(texture);
         }
         foreach (var texture in targets.Keys.Where(t => t.IsReleased).ToArray())
         {

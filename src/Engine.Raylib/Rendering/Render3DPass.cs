@@ -29,7 +29,6 @@ public sealed class Render3DPass : IDrawPass, IDisposable
 
     public void Draw(World world, in Letterbox letterbox)
     {
-        renderer.FreeReleased();
         var rendering = world.Rendering();
         order.Clear();
         foreach (var camera in rendering.Cameras)
@@ -40,6 +39,7 @@ public sealed class Render3DPass : IDrawPass, IDisposable
             rendering.BuildRenderList(camera, list);
             renderer.RenderCamera(camera, list);
         }
+        renderer.EndFrame();
     }
 
     public void Dispose() => renderer.Dispose();

@@ -27,6 +27,11 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
     readonly Dictionary<SkinnedMeshRenderer, GpuMesh> deformed = new();
     readonly Dictionary<ShaderDef, GpuShader?> shaders = new();
     readonly List<SkinnedMeshRenderer> gone = new();
+    readonly List<Mesh3D> unusedMeshes = new();
+    int frame;
+
+    /// <summary>Frames a GPU copy of a mesh or image may go undrawn before it is freed.</summary>
+    public int EvictAfterFrames { get; set; } = 600;
 
     public SceneRenderer(World world) => this.world = world;
 
@@ -67,18 +72,32 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
         finally { Rl.UnloadImage(gpu); }
     }
 
-    /// <summary>Frees GPU copies of released textures and of destroyed skinned renderers.</summary>
-    public void FreeReleased()
+    /// <summary>
+    /// Called once per drawn frame: frees GPU copies of released textures and destroyed skinned
+    /// renderers, and of meshes and images nothing has drawn for <see cref="EvictAfterFrames"/> frames.
+    /// </summary>
+    public void EndFrame()
     {
-        textures.FreeReleased();
-        foreach (var r in deformed.Keys)
-            if (r.IsDestroyed) gone.Add(r);
+        frame++;
+        if (frame % 60 != 0) return;
+        int unusedSince = frame - EvictAfterFrames;
+        textures.Free(unusedSince);
+        foreach (var (r, gpu) in deformed)
+            if (r.IsDestroyed || gpu.LastUsed < unusedSince) gone.Add(r);
         foreach (var r in gone)
         {
             deformed[r].Dispose();
             deformed.Remove(r);
         }
         gone.Clear();
+        foreach (var (mesh, gpu) in meshes)
+            if (gpu.LastUsed < unusedSince) unusedMeshes.Add(mesh);
+        foreach (var mesh in unusedMeshes)
+        {
+            meshes[mesh].Dispose();
+            meshes.Remove(mesh);
+        }
+        unusedMeshes.Clear();
     }
 
     void Draw(Camera camera, RenderList list, int framebufferHeight)
@@ -156,6 +175,7 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
         if (item.Renderer is SkinnedMeshRenderer skinned)
         {
             if (!deformed.TryGetValue(skinned, out var dynamicMesh)) deformed[skinned] = dynamicMesh = new GpuMesh();
+            dynamicMesh.LastUsed = frame;
             if (dynamicMesh.MeshVersion != mesh.Version && !dynamicMesh.Upload(mesh, dynamic: true)) return null;
             if (dynamicMesh.DeformVersion != skinned.DeformVersion || !dynamicMesh.Valid)
             {
@@ -165,6 +185,7 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
             return dynamicMesh.Valid ? dynamicMesh : null;
         }
         if (!meshes.TryGetValue(mesh, out var gpu)) meshes[mesh] = gpu = new GpuMesh();
+        gpu.LastUsed = frame;
         if (gpu.MeshVersion != mesh.Version) gpu.Upload(mesh, dynamic: false);
         return gpu.Valid ? gpu : null;
     }
@@ -204,7 +225,7 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
                 case ShaderPropertyKind.Vector: shader.Set(property.Name, material.GetVector(property.Name)); break;
                 case ShaderPropertyKind.Texture:
                     var slot = material.GetTextureSlot(property.Name);
-                    var gpu = slot.Texture != null ? textures.Get(slot.Texture) : textures.BuiltIn(property.DefaultTexture);
+                    var gpu = slot.Texture != null ? textures.Get(slot.Texture, frame) : textures.BuiltIn(property.DefaultTexture);
                     Rlgl.ActiveTextureSlot(unit);
                     Rlgl.EnableTexture(gpu.Id);
                     shader.Set(property.Name, unit);
