@@ -21,6 +21,11 @@ public sealed class ControllerInit : ControllerLocal
     /// <summary>Shown when start-up fails; hidden until then.</summary>
     public Label? errorText;
 
+    /// <summary>What is shown with the error text (its panel); the label's own object when none.</summary>
+    public SceneObject? errorBox;
+
+    SceneObject? ErrorObject => errorBox ?? errorText?.SceneObject;
+
     /// <summary>The template the application object is made from.</summary>
     public string controllerTemplate = Controller.TemplatePath;
 
@@ -42,7 +47,7 @@ public sealed class ControllerInit : ControllerLocal
         loadingFiller.FillAmount = 0.13f;
         QXLogo.Color = new Color(1, 1, 1, 1);
         splash.Color = new Color(1, 1, 1, 0);
-        errorText?.SceneObject.SetActive(false);
+        ErrorObject?.SetActive(false);
         QvnRemoteConfig.OnRemoteReady += OnRemoteReady;
         subscribed = true;
         waitStarted = World.Time.UnscaledTimeAsDouble;
@@ -118,14 +123,14 @@ public sealed class ControllerInit : ControllerLocal
         D.LogError(this, "Start-up stopped on the splash: " + why);
         if (errorText == null) return;
         errorText.Text = "Something went wrong while starting.\n<size=75%>" + why + "</size>";
-        errorText.SceneObject.SetActive(true);
+        ErrorObject?.SetActive(true);
     }
 
     void HideError()
     {
         failed = false;
         Error = null;
-        errorText?.SceneObject.SetActive(false);
+        ErrorObject?.SetActive(false);
     }
 
     /// <summary>Entered through a scene change (nothing loads the splash that way): plays the current level.</summary>

@@ -25,8 +25,8 @@ public static class SplashScene
 
         var picture = RectTransform.Create("Splash", root).Stretch().SceneObject.AddComponent<Image>();
         picture.Sprite = SplashArt.Picture();
-        var title = Caption(root, "Title", "<b>Orlinde</b>", 150, Rose, new Vector2(0, 520), picture);
-        Caption(root, "Subtitle", "bridal styling studio", 52, Ink, new Vector2(0, 400), picture);
+        var title = Caption(root, "Title", "<b>Orlinde</b>", 150, Rose, new Vector2(0, 650), picture);
+        Caption(root, "Subtitle", "bridal styling studio", 52, Ink, new Vector2(0, 535), picture);
         title.LineSpacing = 1f;
 
         var emblem = RectTransform.Create("QXLogo", root);
@@ -50,11 +50,16 @@ public static class SplashScene
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
 
-        var loading = Place(root, "Loading", new Vector2(0, 370), new Vector2(720, 60)).SceneObject.AddComponent<Label>();
-        Style(loading, "Loading…", 38, new Color(1, 1, 1, 0.85f));
+        var loading = Place(root, "Loading", new Vector2(0, 370), new Vector2(720, 60), bottom: true).SceneObject.AddComponent<Label>();
+        Style(loading, "<b>Loading…</b>", 38, Rose);
 
-        var error = Place(root, "Error", new Vector2(0, 150), new Vector2(900, 160)).SceneObject.AddComponent<Label>();
-        Style(error, "", 40, Color.FromBytes(0xFF, 0xE4, 0xEC));
+        var errorBox = Place(root, "ErrorBox", new Vector2(0, 130), new Vector2(940, 170), bottom: true);
+        var errorPanel = errorBox.SceneObject.AddComponent<Image>();
+        errorPanel.Sprite = GeneratedSprites.RoundedPanel(36);
+        errorPanel.Type = ImageType.Sliced;
+        errorPanel.Color = new Color(0.17f, 0.08f, 0.16f, 0.9f);
+        var error = RectTransform.Create("Error", errorBox).Stretch(new Padding(30, 30, 16, 16)).SceneObject.AddComponent<Label>();
+        Style(error, "", 38, Color.FromBytes(0xFF, 0xE4, 0xEC));
 
         var holder = new SceneObject("ControllerInit");
         var init = new ControllerInit
@@ -63,6 +68,7 @@ public static class SplashScene
             splash = picture,
             QXLogo = logo,
             errorText = error,
+            errorBox = errorBox.SceneObject,
             controllerTemplate = controllerTemplate,
             startupTimeoutSeconds = startupTimeoutSeconds,
         };
@@ -78,9 +84,10 @@ public static class SplashScene
         return label;
     }
 
-    static RectTransform Place(RectTransform root, string name, Vector2 position, Vector2 size)
+    static RectTransform Place(RectTransform root, string name, Vector2 position, Vector2 size, bool bottom = false)
     {
         var rt = RectTransform.Create(name, root);
+        if (bottom) rt.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         rt.SizeDelta = size;
         rt.AnchoredPosition = position;
         return rt;
