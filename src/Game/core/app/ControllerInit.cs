@@ -66,6 +66,14 @@ public sealed class ControllerInit : ControllerLocal
 
     void OnRemoteReady()
     {
+        // A notice from outside the frame (another thread, a test) joins the frame first, so start-up
+        // always runs on the frame loop.
+        if (!World.InFrame || SynchronizationContext.Current != World.SyncContext)
+        {
+            World.SyncContext.Post(_ => OnRemoteReady(), null);
+            return;
+        }
+        if (IsDestroyed) return;
         D.Log("ControllerInit.OnRemoteReady");
         Unsubscribe();
         remoteReady = true;
