@@ -8,7 +8,7 @@ namespace Orlinde.Engine.Animation;
 public sealed class ClipAnimation : Behaviour
 {
     readonly List<ClipAnimationState> states = new();
-    readonly List<AnimationEvent> due = new();
+    readonly List<(float At, int Pass, int Order, AnimationEvent Event)> due = new();
 
     /// <summary>The default clip, played by <see cref="Play()"/>.</summary>
     public AnimationClip? Clip { get; set; }
@@ -149,23 +149,26 @@ public sealed class ClipAnimation : Behaviour
         switch (s.WrapMode)
         {
             case WrapMode.Loop when length > 0:
-                foreach (var e in events) AddOccurrences(e, e.Time, length, from, to, includeStart);
+                for (int i = 0; i < events.Count; i++) AddOccurrences(events[i], i, events[i].Time, length, from, to, includeStart);
                 break;
             case WrapMode.PingPong when length > 0:
-                foreach (var e in events)
+                for (int i = 0; i < events.Count; i++)
                 {
-                    AddOccurrences(e, e.Time, 2 * length, from, to, includeStart);
-                    if (e.Time > 0 && e.Time < length) AddOccurrences(e, 2 * length - e.Time, 2 * length, from, to, includeStart);
+                    var e = events[i];
+                    AddOccurrences(e, i, e.Time, 2 * length, from, to, includeStart);
+                    if (e.Time > 0 && e.Time < length) AddOccurrences(e, i, 2 * length - e.Time, 2 * length, from, to, includeStart);
                 }
                 break;
             default:
-                foreach (var e in events)
-                    if (Passed(e.Time, from, to, includeStart)) due.Add(e);
+                for (int i = 0; i < events.Count; i++)
+                    if (Passed(events[i].Time, from, to, includeStart)) due.Add((events[i].Time, 0, i, events[i]));
                 break;
         }
+        // Passes in order, so the end of one loop comes before the start of the next at the same moment.
+        due.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.Order.CompareTo(b.Order));
     }
 
-    void AddOccurrences(AnimationEvent e, float first, float period, float from, float to, bool includeStart)
+    void AddOccurrences(AnimationEvent e, int order, float first, float period, float from, float to, bool includeStart)
     {
         // Occurrences are first + k * period for k >= 0; start at the first one that could lie after "from".
         int k = Math.Max(0, (int)MathF.Floor((from - first) / period));
@@ -173,7 +176,7 @@ public sealed class ClipAnimation : Behaviour
         {
             float at = first + k * period;
             if (at > to) break;
-            if (Passed(at, from, to, includeStart)) due.Add(e);
+            if (Passed(at, from, to, includeStart)) due.Add((at, k, order, e));
         }
     }
 
@@ -184,7 +187,7 @@ public sealed class ClipAnimation : Behaviour
         if (due.Count == 0) return;
         var fired = due.ToArray();
         due.Clear();
-        foreach (var e in fired)
+        foreach (var (_, _, _, e) in fired)
         {
             try { EventFired?.Invoke(e); }
             catch (Exception ex) { Log.Exception($"#ClipAnimation# Event '{e.Name}' failed on '{Name}'", ex); }
