@@ -55,7 +55,7 @@ internal sealed class BehaviourRunner
         {
             var b = running[i];
             if (b == null || !b.Started || !b.Callbacks.Update) continue;
-            try { b.Update(); }
+            try { b.InvokeUpdate(); }
             catch (Exception e) { Log.Exception($"#{b.GetType().Name}# Update failed on '{b.Name}'", e); }
         }
         EndPass();
@@ -69,7 +69,7 @@ internal sealed class BehaviourRunner
         {
             var b = running[i];
             if (b == null || !b.Started || !b.Callbacks.LateUpdate) continue;
-            try { b.LateUpdate(); }
+            try { b.InvokeLateUpdate(); }
             catch (Exception e) { Log.Exception($"#{b.GetType().Name}# LateUpdate failed on '{b.Name}'", e); }
         }
         EndPass();
@@ -83,7 +83,7 @@ internal sealed class BehaviourRunner
         {
             var b = running[i];
             if (b == null || !b.Started || !b.Callbacks.FixedUpdate) continue;
-            try { b.FixedUpdate(); }
+            try { b.InvokeFixedUpdate(); }
             catch (Exception e) { Log.Exception($"#{b.GetType().Name}# FixedUpdate failed on '{b.Name}'", e); }
         }
         EndPass();

@@ -34,13 +34,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    /// <summary>Parses "#RGB", "#RRGGBB", "#RRGGBBAA" (the "#" optional) or a few colour names.</summary>
-    public static bool TryParseHtml(string? text, out Color color)
+    /// <summary>Parses "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA", or one of a few colour names (rich text uses them).</summary>
+    public static bool TryParseHtml(ReadOnlySpan<char> text, out Color color)
     {
-        color = default;
-        if (string.IsNullOrWhiteSpace(text)) return false;
         var s = text.Trim();
-        switch (s.ToLowerInvariant())
+        if (TryParseHex(s, out color)) return true;
+        switch (s.ToString().ToLowerInvariant())
         {
             case "white": color = White; return true;
             case "black": color = Black; return true;
@@ -51,12 +50,30 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             case "gray": case "grey": color = Gray; return true;
             case "clear": color = Clear; return true;
         }
-        if (s[0] == '#') s = s[1..];
-        if (s.Length == 3) s = string.Concat(s[0], s[0], s[1], s[1], s[2], s[2]);
-        if (s.Length != 6 && s.Length != 8) return false;
-        if (!uint.TryParse(s, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
-        if (s.Length == 6) v = (v << 8) | 0xFF;
-        color = FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        return false;
+    }
+
+    /// <summary>
+    /// Parses "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA" only (alpha 1 when not given): content names its
+    /// colours in hexadecimal, so a stray word is reported instead of guessed.
+    /// </summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
+    {
+        color = default;
+        if (text.Length < 4 || text[0] != '#') return false;
+        var digits = text[1..];
+        int perChannel = digits.Length switch { 3 or 4 => 1, 6 or 8 => 2, _ => 0 };
+        if (perChannel == 0) return false;
+        int channels = digits.Length / perChannel;
+        Span<float> values = stackalloc float[4] { 1f, 1f, 1f, 1f };
+        for (int i = 0; i < channels; i++)
+        {
+            var part = digits.Slice(i * perChannel, perChannel);
+            if (!int.TryParse(part, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return false;
+            if (perChannel == 1) v *= 17; // "#F80" means "#FF8800"
+            values[i] = v / 255f;
+        }
+        color = new Color(values[0], values[1], values[2], values[3]);
         return true;
     }
 

@@ -77,8 +77,19 @@ public sealed class RoutineScheduler
             case Routine.WaitKind.Routine: return !((Routine)r.WaitTarget!).IsRunning;
             case Routine.WaitKind.SceneLoad: return ((SceneLoad)r.WaitTarget!).IsDone;
             case Routine.WaitKind.Task: return ((Task)r.WaitTarget!).IsCompleted;
-            case Routine.WaitKind.Custom: return Check(r, () => !((CustomWait)r.WaitTarget!).KeepWaiting, expected: true);
+            case Routine.WaitKind.Custom: return CheckCustom(r);
             default: return true;
+        }
+    }
+
+    // No lambdas here: a closure over the routine would be allocated on every readiness check.
+    bool CheckCustom(Routine r)
+    {
+        try { return !((CustomWait)r.WaitTarget!).KeepWaiting; }
+        catch (Exception e)
+        {
+            Fail(r, e);
+            return false;
         }
     }
 

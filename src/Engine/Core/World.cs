@@ -22,9 +22,11 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(this);
         Waits = new FrameWaits(this);
         SyncContext = new FrameSynchronizationContext();
+        Tweens = new TweenRunner();
         systems = new List<IWorldSystem>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<IWorldSystem>();
         current.Value = this;
+        AddSystem(FramePhase.PostUpdate, new TweenSystem(Tweens));
     }
 
     /// <summary>The world of this flow of execution: the game's one world, or a test's own.</summary>
@@ -36,6 +38,9 @@ public sealed class World : IDisposable
     public GameTime Time { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The tweens of this world, stepped after the frame's routines.</summary>
+    public TweenRunner Tweens { get; }
     public FrameSynchronizationContext SyncContext { get; }
 
     /// <summary>Flat shapes and text queued this frame; cleared at the start of each frame.</summary>
@@ -67,7 +72,7 @@ public sealed class World : IDisposable
     {
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
-        current.Value = this;
+        if (current.Value != this) current.Value = this; // setting it anew would allocate every frame
         InFrame = true;
         try
         {

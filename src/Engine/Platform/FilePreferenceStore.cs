@@ -8,10 +8,9 @@ namespace Orlinde.Engine;
 /// file or the new one, never a torn one. A file that cannot be read is moved aside as
 /// "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty, so the player's data is never overwritten.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : TablePreferenceStore
 {
     const string Tag = "#FilePreferenceStore# ";
-    readonly PreferenceTable table = new();
 
     public string FilePath { get; }
 
@@ -24,20 +23,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Load();
     }
 
-    public bool HasKey(string key) => table.HasKey(key);
-    public int GetInt(string key, int defaultValue = 0) => table.Get(key, defaultValue);
-    public float GetFloat(string key, float defaultValue = 0f) => table.Get(key, defaultValue);
-    public string GetString(string key, string defaultValue = "") => table.Get(key, defaultValue);
-    public void SetInt(string key, int value) => table.Set(key, value);
-    public void SetFloat(string key, float value) => table.Set(key, value);
-    public void SetString(string key, string value) => table.Set(key, value ?? "");
-    public void DeleteKey(string key) => table.Delete(key);
-    public void DeleteAll() => table.Clear();
 
-    public bool Save()
+    public override bool Save()
     {
-        if (!table.Changed && File.Exists(FilePath)) return true;
-        var bytes = PreferenceFileFormat.Write(table.Snapshot());
+        if (!Table.Changed && File.Exists(FilePath)) return true;
+        var bytes = PreferenceFileFormat.Write(Table.Snapshot());
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -47,7 +37,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TempPath, FilePath, overwrite: true);
-            table.MarkSaved();
+            Table.MarkSaved();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -84,24 +74,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var problems = new List<string>();
         try
         {
-            foreach (var (key, value) in PreferenceFileFormat.Read(bytes, problems)) table.Set(key, value);
+            foreach (var (key, value) in PreferenceFileFormat.Read(bytes, problems)) Table.Set(key, value);
         }
         catch (JsonException e)
         {
-            table.Clear();
+            Table.Clear();
             SetAside($"is not a valid preference file ({e.Message})", move: true);
-            table.MarkChanged();
+            Table.MarkChanged();
             return;
         }
 
         if (problems.Count == 0)
         {
-            table.MarkSaved();
+            Table.MarkSaved();
             return;
         }
         // The readable values are kept; a copy keeps what had to be skipped, since the next save drops it.
         SetAside("has entries that cannot be read: " + string.Join("; ", problems), move: false);
-        table.MarkChanged();
+        Table.MarkChanged();
     }
 
     void SetAside(string reason, bool move)

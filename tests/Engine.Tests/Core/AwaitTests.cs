@@ -33,7 +33,10 @@ public class AwaitTests
         Assert.Equal(testThread, user.ThreadId);
         host.Step(5);
         Assert.Equal("seconds@7", user.Log[^1]);
-        Assert.True(host.RunUntil(() => user.Log.Count == 4, maxFrames: 2000));
+        // A real timer completes off the loop thread; its continuation must still come back through a frame.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (user.Log.Count < 4 && DateTime.UtcNow < deadline) { host.Step(); Thread.Sleep(1); }
+        Assert.Equal(4, user.Log.Count);
         Assert.Equal("delay:True", user.Log[^1]);
     }
 

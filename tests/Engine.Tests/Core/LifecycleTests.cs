@@ -140,6 +140,6 @@ public class LifecycleTests
 
     sealed class Thrower : Behaviour
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 }

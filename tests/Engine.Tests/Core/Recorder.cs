@@ -11,9 +11,9 @@ internal class Recorder : Behaviour
     protected override void Awake() => Note("Awake");
     protected override void OnEnable() => Note("OnEnable");
     protected override void Start() => Note("Start");
-    protected internal override void Update() => Note("Update");
-    protected internal override void LateUpdate() => Note("LateUpdate");
-    protected internal override void FixedUpdate() => Note("FixedUpdate");
+    protected override void Update() => Note("Update");
+    protected override void LateUpdate() => Note("LateUpdate");
+    protected override void FixedUpdate() => Note("FixedUpdate");
     protected override void OnDisable() => Note("OnDisable");
     protected override void OnDestroy() => Note("OnDestroy");
 }

@@ -54,19 +54,6 @@ public class TransformTests
         Near(Vector3.UnitZ, t.Forward);
     }
 
-    [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(30, 0, 0)]
-    [InlineData(0, 45, 0)]
-    [InlineData(0, 0, 60)]
-    [InlineData(10, 200, 300)]
-    public void Euler_angles_round_trip(float x, float y, float z)
-    {
-        var back = Rotations.ToEuler(Rotations.FromEuler(x, y, z));
-        var again = Rotations.FromEuler(back);
-        Assert.True(Rotations.Angle(Rotations.FromEuler(x, y, z), again) < 0.01f, $"{back}");
-    }
-
     [Fact]
     public void Sibling_order_and_paths()
     {

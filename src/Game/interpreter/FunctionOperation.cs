@@ -1,0 +1,23 @@
+namespace Orvanta.Interpreter;
+
+/// <summary>A call: the function receives the argument constructs unevaluated.</summary>
+public sealed class FunctionOperation : IConstruct
+{
+    public FunctionOperation(Function function, IConstruct[] arguments)
+    {
+        Function = function ?? throw new ArgumentNullException(nameof(function));
+        Arguments = arguments ?? throw new ArgumentNullException(nameof(arguments));
+    }
+
+    public Function Function { get; }
+
+    public IConstruct[] Arguments { get; }
+
+    public Literal Transform()
+    {
+        Operation.EnsureStackRoom();
+        return Function.Execute(Arguments);
+    }
+
+    public override string ToString() => Function.ToString();
+}

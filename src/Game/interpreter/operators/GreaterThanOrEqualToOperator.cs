@@ -1,0 +1,18 @@
+namespace Orvanta.Interpreter;
+
+public sealed class GreaterThanOrEqualToOperator : Operator
+{
+    public override string Token => ">=";
+
+    public override Literal Execute(IConstruct argument1, IConstruct argument2)
+    {
+        var left = argument1.Transform();
+        var right = argument2.Transform();
+        return (left, right) switch
+        {
+            (Number a, Number b) => a >= b,
+            (DateTime a, DateTime b) => a >= b,
+            _ => throw Unsupported("Greater than or equal to operator requires arguments of type Number or DateTime.", left, right),
+        };
+    }
+}
