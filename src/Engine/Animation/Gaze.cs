@@ -83,7 +83,7 @@ public sealed class Gaze : Behaviour
         RightEye ??= Transform.FindDeep("Eye_R");
     }
 
-    protected internal override void LateUpdate() => Apply(World.Time.DeltaTime);
+    protected override void LateUpdate() => Apply(World.Time.DeltaTime);
 
     internal void Apply(float dt)
     {

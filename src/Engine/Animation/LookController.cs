@@ -80,7 +80,7 @@ public sealed class LookController : Behaviour
         if (Gaze != null) Gaze.Latency = MathF.Max(0, latency);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = World.Time.DeltaTime;
         if (mode != Mode.Idle && remaining >= 0)
