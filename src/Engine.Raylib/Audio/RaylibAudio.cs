@@ -23,6 +23,7 @@ public sealed class RaylibAudio : IAudioBackend
     }
 
     static RaylibAudio? shared;
+    static bool opened;
 
     readonly Dictionary<int, Voice> voices = new();
     readonly List<int> finished = new();
@@ -34,7 +35,19 @@ public sealed class RaylibAudio : IAudioBackend
 
     /// <summary>Opens the audio device once for the process and makes new worlds play through it;
     /// without a device the worlds stay silent and the problem is logged.</summary>
-    public static void Install() => AudioSystem.BackendFactory = () => shared ??= Open();
+    public static void Install() => AudioSystem.BackendFactory = () =>
+    {
+        if (!opened) { opened = true; shared = Open(); }
+        return shared;
+    };
+
+    /// <summary>Closes the device opened by <see cref="Install"/>, if any; the host calls it at exit.</summary>
+    public static void Shutdown()
+    {
+        shared?.Dispose();
+        opened = false;
+        AudioSystem.BackendFactory = null;
+    }
 
     static RaylibAudio? Open()
     {
