@@ -78,7 +78,8 @@ public sealed class RaylibAudio : IAudioBackend
 
     Voice? StartSound(AudioClip clip)
     {
-        if (clip.BackendData is not Sound baseSound)
+        // A clip keeps the decoded sound of the device that made it; another device (after a reopen) decodes again.
+        if (clip.BackendData is not (RaylibAudio owner, Sound baseSound) || owner != this)
         {
             var bytes = WavFile.Write(clip.SampleRate, clip.Channels, clip.Samples);
             var wave = RL.LoadWaveFromMemory(".wav", bytes);
@@ -89,7 +90,7 @@ public sealed class RaylibAudio : IAudioBackend
                 Log.Warning($"#RaylibAudio# Cannot load sound '{clip.Name}'");
                 return null;
             }
-            clip.BackendData = baseSound;
+            clip.BackendData = (this, baseSound);
         }
         return new Voice { Clip = clip, Sound = RL.LoadSoundAlias(baseSound) };
     }
