@@ -237,16 +237,24 @@ public sealed class ParticleSystem : Behaviour
     {
         int n = Math.Min(Triggers.Count, 32);
         if (n == 0) return;
+        Span<Matrix4x4> toTrigger = stackalloc Matrix4x4[n];
+        uint live = 0;
+        for (int t = 0; t < n; t++)
+        {
+            var trigger = Triggers[t];
+            if (trigger == null || trigger.IsDestroyed || !trigger.SceneObject.ActiveInHierarchy) continue;
+            live |= 1u << t;
+            toTrigger[t] = SimulationSpace == ParticleSpace.World ? trigger.Transform.WorldToLocalMatrix : Transform.LocalToWorldMatrix * trigger.Transform.WorldToLocalMatrix;
+        }
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
-            var world = WorldPosition(p);
             uint inside = 0;
             for (int t = 0; t < n; t++)
             {
+                if ((live & (1u << t)) == 0) continue;
                 var trigger = Triggers[t];
-                if (trigger == null || trigger.IsDestroyed || !trigger.SceneObject.ActiveInHierarchy) continue;
-                if (!trigger.Contains(world)) continue;
+                if (!trigger.ContainsLocal(Vector3.Transform(p.Position, toTrigger[t]))) continue;
                 inside |= 1u << t;
                 if ((p.InsideTriggers & (1u << t)) == 0) entered.Add(new ParticleTriggerEntry(i, trigger));
             }

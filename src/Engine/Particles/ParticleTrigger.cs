@@ -17,9 +17,12 @@ public sealed class ParticleTrigger : Component
     public float Height { get; set; } = 2;
     public Vector3 Size { get; set; } = Vector3.One;
 
-    public bool Contains(Vector3 worldPoint)
+    public bool Contains(Vector3 worldPoint) => ContainsLocal(Transform.InverseTransformPoint(worldPoint));
+
+    /// <summary>Tests a point already in the trigger's local space (callers testing many points invert the transform once).</summary>
+    internal bool ContainsLocal(Vector3 localPoint)
     {
-        var p = Transform.InverseTransformPoint(worldPoint) - Center;
+        var p = localPoint - Center;
         switch (Shape)
         {
             case TriggerShape.Box:

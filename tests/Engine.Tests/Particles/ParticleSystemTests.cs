@@ -15,13 +15,17 @@ public class ParticleSystemTests
         return ps;
     }
 
-    [Fact]
-    public void A_trigger_reports_each_particle_once_when_it_enters()
+    [Theory]
+    [InlineData(ParticleSpace.World)]
+    [InlineData(ParticleSpace.Local)]
+    public void A_trigger_reports_each_particle_once_when_it_enters(ParticleSpace space)
     {
         using var host = new HeadlessHost(0.05f);
         var ps = Flowers();
+        ps.SimulationSpace = space;
+        ps.Transform.Position = new Vector3(4, 0, 0);
         var wall = new SceneObject("Bridesmaid");
-        wall.Transform.Position = new Vector3(0, 0, 3);
+        wall.Transform.Position = new Vector3(4, 0, 3);
         var capsule = wall.AddComponent<ParticleTrigger>();
         capsule.Shape = TriggerShape.Capsule;
         capsule.Radius = 0.5f;
