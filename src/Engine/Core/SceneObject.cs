@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Orlinde.Engine;
 
 /// <summary>
@@ -65,15 +67,33 @@ public sealed class SceneObject : EngineObject
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
         bool suspended = World.ActivationSuspended;
-        // Snapshot: a callback may add or remove components.
-        foreach (var component in components.ToArray())
+        // Callbacks may add or remove components and children: walk rented snapshots, so pooled
+        // objects switched on and off every spawn allocate nothing.
+        int count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
         {
-            if (component.IsDestroyed) continue;
-            if (now && suspended) World.DeferActivation(component);
-            else component.OnHierarchyActiveChanged(now);
+            for (int i = 0; i < count; i++)
+            {
+                var component = snapshot[i];
+                if (component.IsDestroyed) continue;
+                if (now && suspended) World.DeferActivation(component);
+                else component.OnHierarchyActiveChanged(now);
+            }
         }
-        foreach (var child in Transform.ChildrenSnapshot())
-            child.SceneObject.RefreshActiveInHierarchy();
+        finally { ArrayPool<Component>.Shared.Return(snapshot, clearArray: true); }
+
+        var children = Transform.Children;
+        if (children.Count == 0) return;
+        int childCount = children.Count;
+        var childSnapshot = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (int i = 0; i < childCount; i++) childSnapshot[i] = children[i];
+        try
+        {
+            for (int i = 0; i < childCount; i++) childSnapshot[i].SceneObject.RefreshActiveInHierarchy();
+        }
+        finally { ArrayPool<Transform>.Shared.Return(childSnapshot, clearArray: true); }
     }
 
     // ---- components ----

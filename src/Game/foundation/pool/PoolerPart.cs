@@ -1,3 +1,4 @@
+using EngineLog = Orlinde.Engine.Log;
 using Orlinde.Engine;
 
 namespace Velmora.Utils;
@@ -79,7 +80,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (string.IsNullOrEmpty(resourcePath))
         {
-            Orlinde.Engine.Log.Warning("#PoolerPart# No Resource path defined");
+            EngineLog.Warning("#PoolerPart# No Resource path defined");
             return false;
         }
         CreatePool(null, resourcePath);
@@ -92,7 +93,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (template == null)
         {
-            Orlinde.Engine.Log.Warning("#PoolerPart# No template given to pool");
+            EngineLog.Warning("#PoolerPart# No template given to pool");
             return false;
         }
         // A template that builds no pooled component has already been reported while its copy was checked.
@@ -118,7 +119,7 @@ public sealed class PoolerPart : Behaviour
             pool.template = Templates.Load(pool.resource);
             if (pool.template == null)
             {
-                Orlinde.Engine.Log.Warning($"#PoolerPart# Cannot load poolable object from resources: {pool.resource}");
+                EngineLog.Warning($"#PoolerPart# Cannot load poolable object from resources: {pool.resource}");
                 return null;
             }
         }
@@ -137,13 +138,13 @@ public sealed class PoolerPart : Behaviour
         }
         if (obj == null)
         {
-            Orlinde.Engine.Log.Error($"#PoolerPart# Cannot instantiate object from pool: {typeof(Pool).FullName} '{pool.key}'");
+            EngineLog.Error($"#PoolerPart# Cannot instantiate object from pool: {typeof(Pool).FullName} '{pool.key}'");
             return null;
         }
         var copy = obj.GetComponent<IPoolable>();
         if (copy == null)
         {
-            Orlinde.Engine.Log.Warning($"#PoolerPart# Object is not poolable object: {(pool.resource.Length > 0 ? pool.resource : pool.key)}");
+            EngineLog.Warning($"#PoolerPart# Object is not poolable object: {(pool.resource.Length > 0 ? pool.resource : pool.key)}");
             SceneObject.DestroyImmediate(obj);
             DropPackedTemplate(pool);
             return null;
@@ -160,7 +161,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (!pools.TryGetValue(key, out var pool))
         {
-            Orlinde.Engine.Log.Warning($"#PoolerPart# Pooler does not contain {key}");
+            EngineLog.Warning($"#PoolerPart# Pooler does not contain {key}");
             return null;
         }
         var copy = NextIdle<T>(pool);
@@ -189,7 +190,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (!pools.TryGetValue(key, out var pool))
         {
-            Orlinde.Engine.Log.Warning($"#PoolerPart# Pooler does not contain {key}");
+            EngineLog.Warning($"#PoolerPart# Pooler does not contain {key}");
             return null;
         }
         return NextIdle<T>(pool) as T;
@@ -209,7 +210,7 @@ public sealed class PoolerPart : Behaviour
         }
         var head = pool.queue.Peek();
         if (head is T) return head;
-        Orlinde.Engine.Log.Error($"#PoolerPart# Pool '{pool.key}' holds {head.GetType().Name}, not {typeof(T).Name}");
+        EngineLog.Error($"#PoolerPart# Pool '{pool.key}' holds {head.GetType().Name}, not {typeof(T).Name}");
         return null;
     }
 

@@ -101,7 +101,7 @@ public static class UtilMath
 
     static Quaternion Scale(Quaternion q, float factor) => new(q.X * factor, q.Y * factor, q.Z * factor, q.W * factor);
 
-    static Quaternion NormalizeOrZero(Vector4 v)
+    internal static Quaternion NormalizeOrZero(Vector4 v)
     {
         var length = v.Length();
         if (length <= 1e-5f) return new Quaternion(0, 0, 0, 0);
