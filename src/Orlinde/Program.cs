@@ -13,6 +13,7 @@ Log.Info($"Orlinde starting ({(BuildInfo.IsDebug ? "debug" : "release")} behavio
 var host = new DesktopHost(options.Host);
 var scenes = host.World.Scenes;
 scenes.Register(TestScene.Name, TestScene.Build);
+scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 
 var first = options.Scene ?? TestScene.Name;
 if (scenes.LoadAsync(first) == null) _ = scenes.LoadAsync(TestScene.Name);

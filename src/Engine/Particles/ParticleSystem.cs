@@ -45,6 +45,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Particles start anywhere inside a sphere of this radius around the object.</summary>
     public float ShapeRadius { get; set; }
 
+    /// <summary>UI particles: positions are reference pixels with y up from the bottom edge, drawn as discs on the flat overlay.</summary>
+    public bool DrawOnOverlay { get; set; }
+
     /// <summary>Volumes whose entries this system reports each step.</summary>
     public List<ParticleTrigger> Triggers { get; } = new();
 
@@ -72,6 +75,7 @@ public sealed class ParticleSystem : Behaviour
     protected override void OnEnable()
     {
         World.EnsureSystem<ParticleSimulation>(FramePhase.PostUpdate).Add(this);
+        World.EnsureSystem<ParticleOverlayDrawing>(FramePhase.PreRender);
         if (PlayOnEnable) PlaySelf();
     }
 

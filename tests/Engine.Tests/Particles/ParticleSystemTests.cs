@@ -129,4 +129,29 @@ public class ParticleSystemTests
         Assert.False(ps.IsPlaying);
         Assert.True(ps.IsAlive);
     }
+
+    [Fact]
+    public void Ui_particles_are_queued_on_the_overlay_over_what_the_frame_drew_with_y_turned_down()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var ps = Flowers("Confetti");
+        ps.DrawOnOverlay = true;
+        ps.StartSpeed = Vector2.Zero;
+        ps.StartSize = new Vector2(30, 30);
+        ps.Transform.Position = new Vector3(100, 200, 0);
+        new SceneObject("Backdrop").AddComponent<Backdrop>();
+        List<DrawCommand> drawn = new();
+        host.Drawing += () => drawn = host.World.Overlay.Commands.ToList();
+        ps.Emit(1);
+        host.Step();
+        Assert.Equal(DrawCommandKind.Rect, drawn[0].Kind);
+        var disc = Assert.Single(drawn, c => c.Kind == DrawCommandKind.Circle);
+        Assert.Equal(new Vector2(100, 1720), disc.Position);
+        Assert.Equal(15, disc.Radius);
+    }
+
+    sealed class Backdrop : Behaviour
+    {
+        protected override void LateUpdate() => World.Overlay.Rect(Vector2.Zero, new Vector2(1080, 1920), Color.Black);
+    }
 }
