@@ -117,7 +117,7 @@ public sealed class Animator : Behaviour
     public void CrossFade(string stateName, float duration, int layer = 0)
     {
         var l = Layer(layer);
-        var state = controller?.Layers[Math.Max(0, layer)].FindState(stateName);
+        var state = l == null ? null : controller!.Layers[layer].FindState(stateName);
         if (l == null || state == null)
         {
             Log.Warning($"#Animator# No state '{stateName}' on layer {layer} of '{Name}'");

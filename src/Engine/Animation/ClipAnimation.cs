@@ -13,7 +13,7 @@ public sealed class ClipAnimation : Behaviour
     /// <summary>The default clip, played by <see cref="Play()"/>.</summary>
     public AnimationClip? Clip { get; set; }
 
-    /// <summary>Starts the default clip when the component is first enabled.</summary>
+    /// <summary>Starts the default clip before the first frame, and again each time the component is enabled.</summary>
     public bool PlayAutomatically { get; set; }
 
     /// <summary>Raised for every event a playing state passes, in time order.</summary>
@@ -42,12 +42,17 @@ public sealed class ClipAnimation : Behaviour
 
     public bool IsPlayingClip(string name) => GetState(name)?.Enabled == true;
 
-    protected override void Awake()
+    // Objects built in code get their clips after they wake, so the first automatic play waits for Start.
+    protected override void Start()
     {
-        if (PlayAutomatically) Play();
+        if (PlayAutomatically && !IsPlaying) Play();
     }
 
-    protected override void OnEnable() => World.EnsureSystem<AnimationSystem>(FramePhase.PostUpdate).Add(this);
+    protected override void OnEnable()
+    {
+        World.EnsureSystem<AnimationSystem>(FramePhase.PostUpdate).Add(this);
+        if (PlayAutomatically && Started) Play();
+    }
     protected override void OnDisable() => World.GetSystem<AnimationSystem>()?.Remove(this);
 
     /// <summary>Plays the default clip from the start, stopping the others.</summary>

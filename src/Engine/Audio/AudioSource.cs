@@ -14,7 +14,7 @@ public sealed class AudioSource : Behaviour
 
     public AudioClip? Clip { get; set; }
 
-    /// <summary>Plays <see cref="Clip"/> each time the component becomes enabled.</summary>
+    /// <summary>Plays <see cref="Clip"/> before the first frame and each time the component is enabled again.</summary>
     public bool PlayOnEnable { get; set; }
 
     public float Volume
@@ -52,7 +52,13 @@ public sealed class AudioSource : Behaviour
     {
         audio = AudioSystem.Of(World);
         audio.Add(this);
-        if (PlayOnEnable) Play();
+        if (PlayOnEnable && Started) Play();
+    }
+
+    // Sources built in code get their clip after they wake, so the first automatic play waits for Start.
+    protected override void Start()
+    {
+        if (PlayOnEnable && !IsPlaying) Play();
     }
 
     protected override void OnDisable()

@@ -23,7 +23,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1;
     public bool Looping { get; set; }
-    /// <summary>Plays each time the component becomes enabled.</summary>
+    /// <summary>Plays before the first frame and each time the component is enabled again.</summary>
     public bool PlayOnEnable { get; set; }
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
     public int MaxParticles { get; set; } = 1000;
@@ -76,6 +76,12 @@ public sealed class ParticleSystem : Behaviour
     {
         World.EnsureSystem<ParticleSimulation>(FramePhase.PostUpdate).Add(this);
         World.EnsureSystem<ParticleOverlayDrawing>(FramePhase.PreRender);
+        if (PlayOnEnable && Started) PlaySelf();
+    }
+
+    // Systems built in code are set up after they wake, so the first automatic play waits for Start.
+    protected override void Start()
+    {
         if (PlayOnEnable) PlaySelf();
     }
 
