@@ -1,6 +1,9 @@
 using BenchmarkDotNet.Running;
+using Orlinde.Bench.Render;
 
 // Run one benchmark class with: dotnet run -c Release --project bench/Orlinde.Bench -- --filter '*LoopBench*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// Timings that need a window (a graphics context) run outside the benchmark runner: -- --offscreen-timing
+if (args is ["--offscreen-timing"]) OffscreenSnapshotTiming.Run();
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 
 public partial class Program;

@@ -3,6 +3,9 @@ using Orlinde.App;
 using Orlinde.App.Scenes;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
+using Orlinde.Engine.Raylib.Rendering;
+using Orlinde.Engine.Raylib.UI;
+using Orlinde.Engine.Showcase;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -11,9 +14,13 @@ BuildInfo.ApplyCommandLine(args);
 Log.Info($"Orlinde starting ({(BuildInfo.IsDebug ? "debug" : "release")} behaviour)");
 
 var host = new DesktopHost(options.Host);
+host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
 scenes.Register(TestScene.Name, TestScene.Build);
+scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
+scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
+Render3DPass.Install(host);
 
 var first = options.Scene ?? TestScene.Name;
 if (scenes.LoadAsync(first) == null) _ = scenes.LoadAsync(TestScene.Name);

@@ -70,3 +70,13 @@ public sealed class WindowFactAttribute : FactAttribute
         if (reason != null) Skip = "window test skipped: " + reason;
     }
 }
+
+/// <summary>A theory that needs a window, skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        var reason = Display.SkipReason();
+        if (reason != null) Skip = "window test skipped: " + reason;
+    }
+}

@@ -94,6 +94,9 @@ public class LevelSheetBench
     static readonly string[] Columns = { "S01", "S02", "S03", "S04", "S05", "S06", "S07", "S08", "S09", "S10", "S11", "S12", "S13", "S14", "S15", "S16", "S17", "S18", "S19", "S20", "S21", "S22", "S23", "S24", "S25", "S26", "S27", "I01", "I02", "I03", "I04", "I05", "I06", "I07", "I08", "I09", "I10", "I11", "I12", "I13", "I14", "I15", "I16", "I17", "I18", "F01", "F02", "F03", "F04", "F05", "F06", "F07", "F08", "F09", "F10", "B01", "B02", "B03", "B04", "B05", "E01", "E02", "L01", "L02", "L03" };
 
     string sheet = "";
+    // The comparison readers have no way to skip the notes row in place; cut it once here so that
+    // each run does not pay for a copy of the whole sheet that the game's parser never makes.
+    string dataRows = "";
 
     [GlobalSetup]
     public void Setup()
@@ -107,8 +110,27 @@ public class LevelSheetBench
             sb.Append('\n');
         }
         sheet = sb.ToString();
-        if (Sheets().Count != Rows || SepBaseline().Count != Rows || CsvHelperBaseline().Count != Rows)
+        dataRows = sheet[(sheet.IndexOf('\n') + 1)..];
+        var ours = Sheets();
+        if (ours.Count != Rows || !SameRecords(ours, SepBaseline()) || !SameRecords(ours, CsvHelperBaseline()))
             throw new InvalidOperationException("the readers disagree on the sheet");
+    }
+
+    // Every bound field of every record, lists by their items, so all three do the same work.
+    static bool SameRecords(List<LevelRow> a, List<LevelRow> b)
+    {
+        if (a.Count != b.Count) return false;
+        var fields = typeof(LevelRow).GetFields();
+        for (int r = 0; r < a.Count; r++)
+        {
+            foreach (var f in fields)
+            {
+                object? x = f.GetValue(a[r]), y = f.GetValue(b[r]);
+                bool same = x is List<string> lx && y is List<string> ly ? lx.SequenceEqual(ly) : Equals(x, y);
+                if (!same) return false;
+            }
+        }
+        return true;
     }
 
     static IEnumerable<string> RowCells(int r) => new[]
@@ -200,7 +222,7 @@ public class LevelSheetBench
     public List<LevelRow> SepBaseline()
     {
         var list = new List<LevelRow>();
-        using var reader = Sep.New('\t').Reader(o => o with { HasHeader = true, DisableQuotesParsing = true }).FromText(sheet[(sheet.IndexOf('\n') + 1)..]);
+        using var reader = Sep.New('\t').Reader(o => o with { HasHeader = true, DisableQuotesParsing = true }).FromText(dataRows);
         int enabled = reader.Header.IndexOf("ENABLED");
         var c = new int[Columns.Length];
         for (int i = 0; i < c.Length; i++) c[i] = reader.Header.IndexOf(Columns[i]);
@@ -284,7 +306,7 @@ public class LevelSheetBench
     {
         var list = new List<LevelRow>();
         var options = new CsvReaderOptions { Separator = '\t', HasHeader = true, Mode = CsvMode.NoEscape, FormatProvider = Inv };
-        using var csv = CsvReader.FromText(sheet[(sheet.IndexOf('\n') + 1)..], options);
+        using var csv = CsvReader.FromText(dataRows, options);
         int enabled = csv.GetFieldIndex("ENABLED");
         var c = new int[Columns.Length];
         for (int i = 0; i < c.Length; i++) c[i] = csv.GetFieldIndex(Columns[i]);

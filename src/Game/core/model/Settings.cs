@@ -47,6 +47,7 @@ public class Settings
     [Entry("SHOW_TUTORIAL_SKIN_LEVELS")] public RangeInt ShowTutorialSkinLevels = new(3, 4);
     [Entry("EXPRESSION_CHANGE_LEVELS")] public RangeInt ExpressionChangeLevels = new(1, 100000);
     [Entry("EXPRESSION_SHOCKED_DURATION")] public float ExpressionShockedDuration = -1;
+    [Entry("CATEGORY_ORDER")] public CategoryOrder? CategoryOrder;
     [Entry("TUTORIAL_DELAY")] public float TutorialDelay = 1;
     [Entry("TUTORIAL_DURATION")] public float TutorialDuration = -1;
     /// <summary>Where bridesmaids stand when a level row gives no positions of its own.</summary>

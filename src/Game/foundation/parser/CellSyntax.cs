@@ -47,6 +47,7 @@ internal static class CellSyntax
     /// <summary>A number that fits a float; values too large for it are refused rather than made infinite.</summary>
     public static bool TryFloat(ReadOnlySpan<char> s, out float value)
     {
+        if (PlainDecimal.TryFloat(s, out value)) return true;
         if (IsNumber(s) && float.TryParse(s, NumberStyles.Float, Invariant, out value) && float.IsFinite(value)) return true;
         value = 0;
         return false;
@@ -54,6 +55,7 @@ internal static class CellSyntax
 
     public static bool TryDouble(ReadOnlySpan<char> s, out double value)
     {
+        if (PlainDecimal.TryDouble(s, out value)) return true;
         if (IsNumber(s) && double.TryParse(s, NumberStyles.Float, Invariant, out value) && double.IsFinite(value)) return true;
         value = 0;
         return false;

@@ -23,24 +23,19 @@ internal abstract class FieldBinder
     public abstract bool TryRead(object record, ReadOnlySpan<char> cell, string? format, out object? value);
 }
 
-internal sealed class FieldBinder<T> : FieldBinder
+internal sealed class FieldBinder<T, TReader> : FieldBinder where TReader : IValueReader<T>
 {
-    readonly ValueReader<T> read;
     readonly bool readsCurrent;
     // Compiled on the first row bound, so a record read only through the settings sheet never pays for it.
     Action<object, T>? setter;
     Func<object, T>? getter;
 
-    public FieldBinder(FieldInfo field, ValueReader<T> read, bool readsCurrent = false) : base(field)
-    {
-        this.read = read;
-        this.readsCurrent = readsCurrent;
-    }
+    public FieldBinder(FieldInfo field, bool readsCurrent = false) : base(field) => this.readsCurrent = readsCurrent;
 
     public override bool Bind(object record, ReadOnlySpan<char> cell, string? format)
     {
         T value = readsCurrent ? (getter ??= CompileGetter())(record) : default!;
-        if (!read(cell, ref value, Field, format)) return false;
+        if (!TReader.Read(cell, ref value, Field, format)) return false;
         (setter ??= CompileSetter())(record, value);
         return true;
     }
@@ -48,7 +43,7 @@ internal sealed class FieldBinder<T> : FieldBinder
     public override bool TryRead(object record, ReadOnlySpan<char> cell, string? format, out object? value)
     {
         T current = readsCurrent ? (T)Field.GetValue(record)! : default!;
-        bool ok = read(cell, ref current, Field, format);
+        bool ok = TReader.Read(cell, ref current, Field, format);
         value = ok ? current : null;
         return ok;
     }

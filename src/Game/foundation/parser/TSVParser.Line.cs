@@ -45,19 +45,7 @@ public static partial class TSVParser
         public void EnsureParsed()
         {
             if (cuts != null) return;
-            var row = RawSpan;
-            var found = new int[row.Count('\t') + 2];
-            found[0] = start;
-            int n = 1, offset = 0;
-            while (true)
-            {
-                int tab = row[offset..].IndexOf('\t');
-                if (tab < 0) break;
-                offset += tab + 1;
-                found[n++] = start + offset;
-            }
-            found[n] = start + length + 1;
-            cuts = found;
+            cuts = CellCuts.Of(text, start, length);
             raw = null;
         }
 
