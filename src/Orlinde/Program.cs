@@ -3,6 +3,7 @@ using Orlinde.App;
 using Orlinde.App.Scenes;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
+using Orlinde.Engine.Raylib.Particles;
 using Orlinde.Engine.Raylib.Rendering;
 using Orlinde.Engine.Raylib.UI;
 using Orlinde.Engine.Showcase;
@@ -20,7 +21,9 @@ scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
+scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
 Render3DPass.Install(host);
+ParticlePass.Install(host);
 
 var first = options.Scene ?? TestScene.Name;
 if (scenes.LoadAsync(first) == null) _ = scenes.LoadAsync(TestScene.Name);
