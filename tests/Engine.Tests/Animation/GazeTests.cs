@@ -144,4 +144,27 @@ public class GazeTests
         host.Advance(13);
         Assert.All(left, w => Assert.Equal(10, w, 3));
     }
+
+    [Fact]
+    public void Blinks_reach_the_lid_shapes_of_a_skinned_head()
+    {
+        var (host, figure, _, _) = Setup();
+        using var _h = host;
+        using var _r = RandomSource.Use(new RandomSource(2));
+        var mesh = Engine.Rendering.MeshBuilder.Sphere(0.1f);
+        var push = Enumerable.Repeat(new Vector3(0, 0, 0.01f), mesh.VertexCount).ToArray();
+        mesh.AddBlendShape("Blink_L", push);
+        mesh.AddBlendShape("Blink_R", push);
+        var head = new SceneObject("HeadSkin");
+        head.Transform.SetParent(figure.Transform, false);
+        var skin = head.AddComponent<Engine.Rendering.SkinnedMeshRenderer>();
+        skin.SharedMesh = mesh;
+        float highest = 0;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            host.Step();
+            highest = MathF.Max(highest, skin.GetBlendShapeWeight("Blink_R"));
+        }
+        Assert.InRange(highest, 50, 100);
+    }
 }
