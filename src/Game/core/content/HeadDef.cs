@@ -4,25 +4,13 @@ using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
-/// <summary>A head mesh with its materials by id. Selectable values are runtime only: no icon, no template, clear tint.</summary>
-public sealed class HeadDef : RecordAsset, ISelectable
+/// <summary>A head mesh with its materials by id. Never shown in a bar.</summary>
+public sealed class HeadDef : IconlessSelectableDef
 {
     public string? Mesh;
     public List<MaterialId>? Materials;
 
-    [JsonIgnore]
-    public string? SelectableIcon => null;
-
-    [JsonIgnore]
-    public Color SelectableIconColor => Color.Clear;
-
-    [JsonIgnore]
-    public string SelectorTemplateOverride => "";
-
-    [JsonIgnore]
-    public SelectableState State { get; set; } = SelectableState.NONE;
-
-    public Category GetCategory() => Category.HEAD;
+    public override Category GetCategory() => Category.HEAD;
 
     /// <summary>
     /// The material of the entry with exactly this id; an id without a usable entry falls back to a

@@ -1,0 +1,114 @@
+using System.Text.Json;
+using Orlinde.Engine;
+using EngineLog = Orlinde.Engine.Log;
+
+namespace Velmora.Orlinde;
+
+public sealed partial class ProgressStore
+{
+    /// <summary>
+    /// Rebuilds the live progress from the stored document, or from a fresh one with the starting coins.
+    /// Writes nothing. True when a stored document was found.
+    /// </summary>
+    public bool Load()
+    {
+        loading = true;
+        bool found;
+        try
+        {
+            var stored = LoadSaveData();
+            found = stored != null;
+            var document = stored ?? new SaveData { coins = Settings.CoinsStart };
+            saveData = document;
+            Apply(document);
+            IsLoaded = true;
+        }
+        catch (Exception e)
+        {
+            // Saving stays off: writing now would put a half-built state over the stored progress.
+            EngineLog.Exception(Tag + "The progress could not be loaded; it will not be saved this run", e);
+            return false;
+        }
+        finally
+        {
+            loading = false;
+        }
+        Settings.DispatchSettingsChanged();
+        return found;
+    }
+
+    void Apply(SaveData document)
+    {
+        Settings.hasSound = document.hasSound;
+        Settings.SetHaptic(document.hasHaptic);
+        ResLevel.SetAmount(document.level, GameResource.Condition.OVERRIDE, false);
+        ResCoins.SetAmount(document.coins, GameResource.Condition.OVERRIDE, false);
+        ResVoteRequests.SetAmount(document.voteRequests, GameResource.Condition.OVERRIDE, false);
+        lastVoteRequest = FromTicks(document.lastVoteRquest);
+
+        VoteBattles.Clear();
+        foreach (var battle in document.VoteBattles ?? [])
+        {
+            if (battle == null) continue;
+            battle.Candidates ??= new();
+            battle.Candidates.RemoveAll(c => c == null);
+            battle.Init();
+            VoteBattles[battle.levelId] = battle;
+        }
+
+        LoadPremiums(document.Premium);
+
+        // The document may hold the live lists themselves (after a save): copy before clearing.
+        var offers = document.TimedOffers?.Where(o => o != null).ToArray() ?? [];
+        TimedOffers.Clear();
+        TimedOffers.AddRange(offers);
+
+        LoadWorlds(document.Worlds);
+        WorldActive = document.WorldActive;
+    }
+
+    void LoadPremiums(List<PremiumData>? stored)
+    {
+        var entries = stored?.Where(p => p != null).ToArray() ?? [];
+        PremiumData.Clear();
+        PremiumData.AddRange(entries);
+        for (var i = PremiumData.Count - 1; i >= 0; i--)
+        {
+            var premium = PremiumData[i];
+            premium.Def = Premiums.GetDef(premium.Id);
+            if (premium.Def != null)
+            {
+                premium.OnLoaded(Premiums, Host);
+                continue;
+            }
+            EngineLog.Warning("No definition found for saved premium '" + premium.Id + "'. Removing...");
+            PremiumData.RemoveAt(i);
+        }
+        foreach (var def in Premiums.Defs)
+            if (!PremiumData.Exists(p => p.Id == def.Id)) PremiumData.Add(new PremiumData(def, Host));
+    }
+
+    void LoadWorlds(List<WorldData>? stored)
+    {
+        var entries = stored?.Where(w => w != null).ToArray() ?? [];
+        WorldData.Clear();
+        WorldData.AddRange(entries);
+        for (var i = WorldData.Count - 1; i >= 0; i--)
+        {
+            var world = WorldData[i];
+            world.OnLoaded(this);
+            if (world.Def != null) continue;
+            EngineLog.Warning("No definition found for saved world '" + world.Id + "'. Removing...");
+            WorldData.RemoveAt(i);
+        }
+        foreach (var def in Host.WorldDefs)
+            if (!WorldData.Exists(w => w.Id == def.Id)) WorldData.Add(new WorldData(def, this));
+    }
+
+    static DateTime FromTicks(long ticks)
+    {
+        if (ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks) return new DateTime(ticks, DateTimeKind.Utc);
+        EngineLog.Warning(Tag + "The stored vote-request time " + ticks + " is outside the calendar; starting from none");
+        return DateTime.MinValue;
+    }
+}

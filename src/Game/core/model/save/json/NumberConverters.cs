@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Orlinde.Engine;
+
+namespace Velmora.Orlinde;
+
+/// <summary>Floats in the shortest text that reads back the same, with ".0" on whole values.</summary>
+internal sealed class SingleConverter : JsonConverter<float>
+{
+    public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetSingle();
+
+    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"#ProgressJson# {value} cannot be stored; writing 0");
+            value = 0;
+        }
+        Span<byte> text = stackalloc byte[40];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        DecimalText.Write(writer, text, length);
+    }
+}
+
+/// <summary>Doubles as <see cref="SingleConverter"/> writes floats.</summary>
+internal sealed class DoubleConverter : JsonConverter<double>
+{
+    public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetDouble();
+
+    public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)
+    {
+        if (!double.IsFinite(value))
+        {
+            Log.Warning($"#ProgressJson# {value} cannot be stored; writing 0");
+            value = 0;
+        }
+        Span<byte> text = stackalloc byte[40];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        DecimalText.Write(writer, text, length);
+    }
+}
+
+internal static class DecimalText
+{
+    /// <summary>Writes the number text, adding ".0" when it has neither a point nor an exponent.</summary>
+    public static void Write(Utf8JsonWriter writer, Span<byte> text, int length)
+    {
+        if (text[..length].IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0)
+        {
+            text[length++] = (byte)'.';
+            text[length++] = (byte)'0';
+        }
+        writer.WriteRawValue(text[..length], skipInputValidation: true);
+    }
+}
