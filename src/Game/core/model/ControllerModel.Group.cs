@@ -26,7 +26,7 @@ public partial class ControllerModel
             return;
         }
         if (!BuildInfo.IsDebug) return;
-        if (dialogAB is { } chooser)
+        if (dialogAB is { } chooser && (chooser is not Component c || c.Exists()))
         {
             dialogAB = null;
             // Without a readable header the chooser would list nothing and wait for ever.
