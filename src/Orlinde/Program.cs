@@ -7,6 +7,7 @@ using Orlinde.Engine.Raylib.Particles;
 using Orlinde.Engine.Raylib.Rendering;
 using Orlinde.Engine.Raylib.UI;
 using Orlinde.Engine.Showcase;
+using Velmora;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -19,6 +20,7 @@ host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
+scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
