@@ -1,3 +1,4 @@
+using Orlinde.Engine.Haptics;
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
@@ -50,11 +51,12 @@ public class ButtonBaseTests
         var order = new List<string>();
         button.OnClicked.AddListener(_ => order.Add("clicked"));
         w.Step();
-        using var cap = Log.Capture();
+        var haptics = new HapticsDevice();
+        using var scope = HapticFeedback.Use(haptics);
 
         w.Click(UIWorld.Centre(button));
         Assert.Equal(new[] { "clicked" }, order);
-        Assert.Equal(LogLevel.Debug, cap.Entries.Single(e => e.Message.Contains("#Haptics#")).Level);
+        Assert.Equal(HapticPreset.MediumImpact, haptics.Played.Single().Preset);
 
         button.Enabled = false;
         w.Click(UIWorld.Centre(button));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine;
+using Orlinde.Engine.Haptics;
 using Orlinde.Engine.UI;
 
 namespace Velmora;
@@ -96,7 +97,7 @@ public class ButtonBase : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Buzzes, then tells the owners. Subclasses that override it call this base.</summary>
     public virtual void OnClick()
     {
-        ClickHaptics.PlayMediumImpact();
+        HapticFeedback.Play(HapticPreset.MediumImpact);
         OnClicked.Invoke(this);
     }
 
