@@ -3,9 +3,11 @@ using Orlinde.App;
 using Orlinde.App.Scenes;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
+using Orlinde.Engine.Raylib.Particles;
 using Orlinde.Engine.Raylib.Rendering;
 using Orlinde.Engine.Raylib.UI;
 using Orlinde.Engine.Showcase;
+using Velmora;
 using Velmora.Orlinde;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -20,8 +22,12 @@ var scenes = host.World.Scenes;
 GameScenes.Register(scenes);
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
+scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
+scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
+scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
 Render3DPass.Install(host);
+ParticlePass.Install(host);
 
 ControllerTemplate.Register();
 var configFolder = Path.GetDirectoryName(AppFolders.PreferencesFile)!;

@@ -145,7 +145,7 @@ public class SceneFlowTests
         using var host = new HeadlessHost();
         var journal = new List<(string, string, object?)>();
         host.World.Scenes.Register(GameScenes.World, _ => new SceneObject("Hub").AddComponent<RecordingLocal>().Journal = journal);
-        var controller = ControllerTemplate.Build().GetComponent<Controller>()!;
+        var controller = ControllerTemplate.Build(_ => { }).GetComponent<Controller>()!;
         controller.LoadWorldScene(null);
         host.Step(2);
         journal.Clear();

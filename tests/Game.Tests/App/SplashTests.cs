@@ -109,24 +109,22 @@ public class SplashTests
     }
 
     [Fact]
-    public void A_controller_without_its_progress_model_stops_start_up_with_an_error_on_the_splash()
+    public void A_controller_start_up_that_fails_stops_with_an_error_on_the_splash()
     {
-        using var host = new HeadlessHost();
-        var sdk = new ScriptedSdk();
-        PublisherSdk.Install(host.World, sdk);
-        ControllerTemplate.Register();
-        host.World.Scenes.Register(GameScenes.Splash, _ => SplashScene.Create());
+        using var app = new TestApp();
+        var gate = new TaskCompletionSource();
+        gate.SetException(new InvalidOperationException("the settings sheet is missing"));
+        app.PrepareModel = m => m.InitGate = gate;
         using var cap = Log.Capture();
-        host.World.Scenes.LoadAsync(GameScenes.Splash);
-        host.Step();
-        var splash = host.World.FindFirst<ControllerInit>()!;
+        var splash = OpenSplash(app);
 
-        sdk.SendRemoteReady();
-        host.Step(4);
-        Assert.True(Controller.Instance != null, string.Join("\n", cap.Lines));
-        Assert.Contains("No progress model", splash.Error);
+        app.Sdk.SendRemoteReady();
+        app.Host.Step(4);
+        Assert.NotNull(Controller.Instance);
+        Assert.Contains("the settings sheet is missing", splash.Error);
         Assert.True(splash.errorBox!.ActiveSelf);
-        Assert.True(cap.Contains("No progress model among the controller's services"));
+        Assert.True(cap.Contains("The controller's start-up failed"));
+        Assert.Equal(GameScenes.Splash, app.World.Scenes.ActiveScene.Name);
     }
 
     [Fact]

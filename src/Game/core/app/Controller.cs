@@ -75,6 +75,7 @@ public sealed partial class Controller : BaseBehaviour
             D.LogError(this, reason);
             throw new InvalidOperationException(reason);
         }
+        if (model is ControllerModel progress) progress.RemoteConfig ??= PublisherSdk.Of(World);
         await model.Init(TSVSettings.Load());
         InitServices();
         model.Load();

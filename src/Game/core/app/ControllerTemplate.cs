@@ -14,7 +14,7 @@ public static class ControllerTemplate
     /// <summary>Registers the template under its packed path (again is harmless: the builder is the same).</summary>
     public static Template Register() => Templates.RegisterPath(Controller.TemplatePath, () => Build());
 
-    /// <summary>Builds the application object; <paramref name="addServices"/> adds service children after the standard ones.</summary>
+    /// <summary>Builds the application object with its services; <paramref name="addServices"/> adds other services in their place (tests).</summary>
     public static SceneObject Build(Action<SceneObject>? addServices = null)
     {
         var root = RectTransform.Create("Controller");
@@ -27,6 +27,13 @@ public static class ControllerTemplate
         flash.Color = Color.White;
         flash.AcceptsPointer = false;
         controller.FlashScreen = flash;
+
+        if (addServices == null)
+        {
+            var model = new SceneObject("Model");
+            model.Transform.SetParent(root);
+            model.AddComponent<ControllerModel>();
+        }
 
         addServices?.Invoke(root.SceneObject);
         return root.SceneObject;

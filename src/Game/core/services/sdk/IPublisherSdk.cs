@@ -5,7 +5,7 @@ namespace Velmora.Orlinde;
 /// interstitials, rewarded videos, privacy and rating. On the desktop it is <see cref="DesktopSdk"/>;
 /// tests drive a scripted one. Every call and event happens on the main thread.
 /// </summary>
-public interface IPublisherSdk
+public interface IPublisherSdk : IRemoteConfig
 {
     void Setup();
 
@@ -18,11 +18,6 @@ public interface IPublisherSdk
     event Action? OnRemoteReady;
 
     bool IsRemoteReady { get; }
-
-    /// <summary>Whether any remote value is known at all.</summary>
-    bool HasRemoteValues { get; }
-
-    string GetString(string key, string defaultValue);
 
     // ---- analytics ----
 
