@@ -84,9 +84,15 @@ public sealed partial class Controller : BaseBehaviour
 
     protected override void Update()
     {
-        if (!Input.BackPressed) return;
+        if (Input.BackPressed) RouteBackPress();
+    }
+
+    /// <summary>Hands the back key to the view behind the dialogs (the HUD listens here); true: it was offered.</summary>
+    bool RaiseBackPress()
+    {
         try { OnBackPress?.Invoke(); }
         catch (Exception e) { EngineLog.Exception("#Controller# A back-press listener failed", e); }
+        return true;
     }
 
     protected override void OnDestroy()

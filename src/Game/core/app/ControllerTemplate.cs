@@ -1,4 +1,5 @@
 using Orlinde.Engine;
+using Orlinde.Engine.Audio;
 using Orlinde.Engine.UI;
 
 namespace Velmora.Orlinde;
@@ -33,9 +34,60 @@ public static class ControllerTemplate
             var model = new SceneObject("Model");
             model.Transform.SetParent(root);
             model.AddComponent<ControllerModel>();
+            AddServices(root.SceneObject);
         }
 
         addServices?.Invoke(root.SceneObject);
         return root.SceneObject;
+    }
+
+    /// <summary>The services beside the model: dialogs, sound, haptics, advertisements, analytics and reminders.</summary>
+    public static void AddServices(SceneObject root)
+    {
+        // The dialogs lie beneath the flash, which covers everything.
+        var dialogs = DialogStackLook.Build();
+        dialogs.Transform.SetParent(root.Transform, false);
+        dialogs.Transform.SetAsFirstSibling();
+
+        var audio = Child(root, "Audio").AddComponent<ControllerAudio>();
+        audio.source = Child(audio.SceneObject, "Effects").AddComponent<AudioSource>();
+        audio.clipTap = AudioClip.Load("Sounds/tap.wav");
+        var music = Child(audio.SceneObject, "Music").AddComponent<AudioSource>();
+        music.Clip = AudioClip.LoadStream("Sounds/music_loop.wav");
+        music.Loop = true;
+        music.PlayOnEnable = true;
+        audio.music = music;
+
+        Child(root, "Haptic").AddComponent<ControllerHaptic>();
+        Child(root, "Monetization").AddComponent<ControllerMonetization>();
+        Child(root, "Analytics").AddComponent<ControllerAnalytics>();
+
+        var reminders = Child(root, "Notifications");
+        reminders.AddComponent<LocalNotifications>();
+        reminders.AddComponent<ControllerNotifications>().notificationTemplates.AddRange(Reminders);
+    }
+
+    /// <summary>A reminder the day after playing, and another three days later.</summary>
+    static readonly NotificationTemplate[] Reminders =
+    [
+        new()
+        {
+            TitleTranslationID = "NOTIFICATION_DAY_TITLE", BodyTranslationID = "NOTIFICATION_DAY_BODY",
+            Group = NotificationChannel.ORLINDE_DEFAULT, DeliveryHours = 24,
+            SmallIcon = "icon_small", LargeIcon = "icon_large", BadgeNumber = 1,
+        },
+        new()
+        {
+            TitleTranslationID = "NOTIFICATION_RETURN_TITLE", BodyTranslationID = "NOTIFICATION_RETURN_BODY",
+            Group = NotificationChannel.ORLINDE_DEFAULT, DeliveryHours = 72,
+            SmallIcon = "icon_small", LargeIcon = "icon_large", BadgeNumber = 1,
+        },
+    ];
+
+    static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform);
+        return child;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orlinde.Engine.Haptics;
 using Velmora.Parser;
 using Velmora.Utils;
 using Entry = Velmora.Parser.TSVParser.Entry;
@@ -124,8 +125,12 @@ public class Settings
         }
     }
 
-    /// <summary>The haptics switch without events, for loading the progress.</summary>
-    public void SetHaptic(bool value) => hasHaptic = value;
+    /// <summary>The haptics switch without events, for loading the progress; it switches the device too.</summary>
+    public void SetHaptic(bool value)
+    {
+        hasHaptic = value;
+        HapticFeedback.Enabled = value;
+    }
 
     public void DispatchSettingsChanged() => OnSettingsChanged?.Invoke();
 

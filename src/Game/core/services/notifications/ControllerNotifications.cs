@@ -1,0 +1,72 @@
+using System.Collections;
+using Orlinde.Engine;
+using Velmora.Utils;
+
+namespace Velmora.Orlinde;
+
+/// <summary>
+/// Schedules the game's reminders once per run: when it wakes it waits for the application controller and
+/// its progress model, registers the default channel, and schedules one notification per template with its
+/// texts in the language chosen at start-up, due a fixed number of hours later (seconds in a debug build).
+/// </summary>
+public sealed class ControllerNotifications : BaseBehaviour
+{
+    public const string ChannelId = nameof(NotificationChannel.ORLINDE_DEFAULT);
+    public const string ChannelName = "Default Game Channel";
+    public const string ChannelDescription = "Generic notifications";
+
+    public LocalNotifications? notificationsManager;
+
+    public List<NotificationTemplate> notificationTemplates = new();
+
+    /// <summary>The device's local time.</summary>
+    public Func<DateTime> LocalNow = () => DateTime.Now;
+
+    /// <summary>True once this run's notifications are scheduled.</summary>
+    public bool Scheduled { get; private set; }
+
+    protected override void Awake()
+    {
+        notificationsManager = GetComponent<LocalNotifications>();
+        StartRoutine(WaitAndStart());
+    }
+
+    IEnumerator WaitAndStart()
+    {
+        D.Log("ControllerNotifications.Start");
+        bool modelInited = false;
+        while (Controller.Instance == null || Controller.Model == null) yield return null;
+        var model = Controller.Model!;
+        model.OnInited += () => modelInited = true;
+        // A model that finished before we listened has nothing more to say; waiting for it would never end.
+        if (model.inited) modelInited = true;
+        if (notificationsManager == null)
+        {
+            LogWarning("No notifications service on this object: no reminder is scheduled");
+            yield break;
+        }
+        yield return notificationsManager.Initialize([new LocalNotificationChannel(ChannelId, ChannelName, ChannelDescription)]);
+        while (!modelInited) yield return null;
+
+        var now = LocalNow();
+        bool debug = BuildInfo.IsDebug;
+        var created = new List<LocalNotification>(notificationTemplates.Count);
+        foreach (var template in notificationTemplates)
+        {
+            var notification = notificationsManager.CreateNotification();
+            notification.Title = model.Translations.Get(template.TitleTranslationID);
+            notification.Body = model.Translations.Get(template.BodyTranslationID);
+            notification.Group = ChannelId;
+            notification.DeliveryTime = debug ? now.AddSeconds(template.DeliveryHours) : now.AddHours(template.DeliveryHours);
+            notification.SmallIcon = template.SmallIcon ?? "";
+            notification.LargeIcon = template.LargeIcon ?? "";
+            notification.BadgeNumber = template.BadgeNumber;
+            created.Add(notification);
+        }
+        var pending = new List<PendingNotification>(created.Count);
+        foreach (var notification in created)
+            if (notificationsManager.ScheduleNotification(notification) is { } scheduled) pending.Add(scheduled);
+        foreach (var scheduled in pending) scheduled.Reschedule = true;
+        Scheduled = true;
+    }
+}
