@@ -25,10 +25,16 @@ public sealed class ControllerNotifications : BaseBehaviour
     /// <summary>True once this run's notifications are scheduled.</summary>
     public bool Scheduled { get; private set; }
 
-    protected override void Awake()
+    Routine? pass;
+
+    protected override void Awake() => notificationsManager = GetComponent<LocalNotifications>();
+
+    // Routines run from the first enabling, which follows the wake at once; a pass cut short by a
+    // disabling starts again on the next one.
+    protected override void OnEnable()
     {
-        notificationsManager = GetComponent<LocalNotifications>();
-        StartRoutine(WaitAndStart());
+        if (Scheduled || pass is { IsRunning: true }) return;
+        pass = StartRoutine(WaitAndStart());
     }
 
     IEnumerator WaitAndStart()
