@@ -23,6 +23,7 @@ GameScenes.Register(scenes);
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
+scenes.Register(AdShowcase.SceneName, AdShowcase.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
