@@ -86,6 +86,7 @@ static class EndlessLevels
 
         levels.Add([.. LevelSheets.Bride(t.Bride, t.Skin, t.Eyes, t.Venue, n % 2 == 0 ? "Head_Classic" : "Head_Soft"),
             ("ID", t.Id), ("TEXTS", t.Text), ("POSES", "Pose_00,Pose_01"),
+            ("BRIDESMAIDS", n % 4 == 0 ? "Maid_Yuki,Maid_Clara" : ""), ("REVEAL_POSE", n % 4 == 0 ? "Pose_01" : ""),
             ("SELECTOR_MAX", n % 5 == 2 ? "TOP:3,SKIRT:3,HAIR:2,SHOES:3,NECKLACE:3,EARRINGS:3,BOUQUET:3,COAT:3,ACCESSORIES:3,LIPS:3" : "")]);
 
         // Four slots per level, turning through the wardrobe so every slot keeps coming back.
@@ -117,7 +118,7 @@ static class EndlessLevels
     static void AddSearch(SheetTable order, int n)
     {
         var scene = SearchScenes[n % SearchScenes.Length];
-        order.Add(("TYPE", "SEARCH"), ("ID", "Search_" + scene + "Hunt"), ("INCLUDE_IN_RANDOM", "true"),
+        order.Add(("TYPE", "SEARCH"), ("ID", "Search_" + scene + "Hunt"), ("INCLUDE_IN_RANDOM", "true"), ("WORKER_GIFT", "false"),
             ("DATA", $"{{\"Prefab\":\"HiddenObjectLevel_{scene}\",\"Text\":\"{SearchTexts[n % SearchTexts.Length]}\",\"HasTutorial\":false,\"Reward\":{40 + 10 * n},\"HintDelay\":{15 + 5 * n}}}"),
             ("NOTE", "hidden object, endless"));
     }
@@ -125,7 +126,7 @@ static class EndlessLevels
     static void AddToss(SheetTable order, int n)
     {
         var scene = n % 2 == 0 ? "Beach" : "Chapel";
-        order.Add(("TYPE", "BOUQUET_TOSS"), ("ID", "Toss_" + scene + "Catch"), ("INCLUDE_IN_RANDOM", "true"),
+        order.Add(("TYPE", "BOUQUET_TOSS"), ("ID", "Toss_" + scene + "Catch"), ("INCLUDE_IN_RANDOM", "true"), ("WORKER_GIFT", "false"),
             ("DATA", $"{{\"Prefab\":\"BouquetTossLevel_{scene}\",\"Text\":\"Ready, aim... throw!\",\"Reward\":{40 + 10 * n}}}"),
             ("NOTE", "bouquet toss, endless"));
     }
@@ -137,7 +138,7 @@ static class EndlessLevels
             ("PLAY_BUTTON_SKIN", "1"), ("CAKE", n == 0 ? "CakeTable_Classic" : "CakeTable_Beach"), ("REWARD", "70"),
             ("NOTE", "cake, endless"));
         levels.Add(("ID", id), ("CHARACTER", n == 0 ? "Bride_Amelia" : "Bride_Zoe"), ("TEXTS", n == 0 ? "Roses on every tier!" : "A cake that tastes like summer."),
-            ("REFERENCE_LEVEL", "-1"), ("VENUE_ENTRY", n == 0 ? "Garden" : "Beach"), ("VENUES", n == 0 ? "Garden" : "Beach"),
+            ("VENUE_ENTRY", n == 0 ? "Garden" : "Beach"), ("VENUES", n == 0 ? "Garden" : "Beach"),
             ("CAKE_LAYER", Catalogue.CakePlates[n]));
         string[][] parts = [Catalogue.CakePlates, Catalogue.CakeLayers1, Catalogue.CakeLayers2, Catalogue.CakeLayers3, Catalogue.CakeTops];
         string[][] decos = [[], Catalogue.CakeDecos1, Catalogue.CakeDecos2, Catalogue.CakeDecos3, Catalogue.CakeDecosTop];

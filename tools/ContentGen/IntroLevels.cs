@@ -89,9 +89,9 @@ static class IntroLevels
     }
 
     static void Level04(SheetTable order) =>
-        order.Add(("TYPE", "SEARCH"), ("ID", "Search_GardenRing"), ("INCLUDE_IN_RANDOM", "true"),
+        order.Add([("TYPE", "SEARCH"), ("ID", "Search_GardenRing"), ("INCLUDE_IN_RANDOM", "true"), .. Early,
             ("DATA", "{\"Prefab\":\"HiddenObjectLevel_Garden\",\"Text\":\"Oh no, I lost my ring somewhere in this mess!\",\"HasTutorial\":true,\"Reward\":50,\"HintDelay\":10}"),
-            ("NOTE", "hidden-object level"));
+            ("NOTE", "hidden-object level")]);
 
     static void Level05(SheetTable order, SheetTable levels)
     {
@@ -136,9 +136,9 @@ static class IntroLevels
     }
 
     static void Level07(SheetTable order) =>
-        order.Add(("TYPE", "BOUQUET_TOSS"), ("ID", "Toss_GardenFinale"), ("INCLUDE_IN_RANDOM", "true"),
+        order.Add([("TYPE", "BOUQUET_TOSS"), ("ID", "Toss_GardenFinale"), ("INCLUDE_IN_RANDOM", "true"), .. Early,
             ("DATA", "{\"Prefab\":\"BouquetTossLevel_Garden\",\"Text\":\"Who will catch my bouquet? Aim for the girls!\",\"Reward\":40}"),
-            ("NOTE", "bouquet toss"));
+            ("NOTE", "bouquet toss")]);
 
     static void Level08(SheetTable order, SheetTable levels)
     {

@@ -48,7 +48,7 @@ static partial class ItemRecords
             ("TextureUV", V4(0, 0, 1, 1)), ("Color", "#3A2A1F"));
         pack.Record("Premium/Dance_Tango", "PoseDef", ("Icon", Icon("Dance_Tango")), ("PoseIdx", 13), ("category", "DANCES"),
             ("Expressions", new[] { "Expressions/Laugh" }));
-        pack.Record("Premium/Palace", "VenueDef", ("Icon", Icon("Venue_Palace")), ("Template", "Venue_Palace"),
+        pack.Record("Premium/Palace", "VenueDef", ("Icon", Icon("Palace")), ("Template", "Venue_Palace"),
             ("ambientMode", "FLAT"), ("ambientLight", "#FFF1D6"));
     }
 }

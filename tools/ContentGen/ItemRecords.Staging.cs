@@ -53,7 +53,7 @@ static partial class ItemRecords
     static void WriteVenue(PackWriter pack, string name, string? world, (string colour, float near, float far)? fog,
         (string sky, string equator, string ground) ambient, bool rotationLimit, bool flat = false) =>
         pack.Record("Venues/" + name, "VenueDef",
-            ("Icon", Icon("Venue_" + name)),
+            ("Icon", Icon(name)),
             ("Template", "Venue_" + name),
             ("linkedWorldId", world),
             ("RotateWithCharacter", name == "Ballroom" ? true : null),
