@@ -82,7 +82,7 @@ static class EndlessLevels
             ("IS_BUCKET_LEVEL", n % 6 == 5 ? "true" : ""),
             ("VOTES", n % 3 == 0 ? "6,12" : ""), ("VOTING_TIME", n % 3 == 0 ? "120,240" : ""),
             ("REWARD", (60 + 10 * (n % 5)).ToString()), ("CATEGORY_INTER_FILTER", n % 2 == 0 ? "3,6" : ""),
-            ("SCENE_ITEM_INTER_FILTER", n % 2 == 1 ? "2" : ""), ("NOTE", "styling, endless"));
+            ("SCENE_ITEM_INTER_FILTER", n % 2 == 1 ? "2" : ""), ("NOTE", premium ? "premium styling, endless" : "styling, endless"));
 
         levels.Add([.. LevelSheets.Bride(t.Bride, t.Skin, t.Eyes, t.Venue, n % 2 == 0 ? "Head_Classic" : "Head_Soft"),
             ("ID", t.Id), ("TEXTS", t.Text), ("POSES", "Pose_00,Pose_01"),
