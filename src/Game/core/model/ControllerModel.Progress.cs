@@ -55,13 +55,15 @@ public partial class ControllerModel : IProgressHost
     /// </summary>
     public LevelsData? LoadLevelData(int levelId, SaveData? saveData = null)
     {
+        // A mini-game level has no outfit, whether or not this build can build its definition.
+        if (LevelManager.GetLevelOrderDef(levelId) is { Type: not LevelType.DEFAULT }) return null;
         var definition = LevelManager.GetLevelDefinition(levelId);
         if (definition == null)
         {
             D.LogWarning(this, "Cannot load level " + levelId);
             return null;
         }
-        if (definition.Type != LevelType.DEFAULT || definition is not LevelsDef def) return null;
+        if (definition is not LevelsDef def) return null;
         LevelsData Build(int level) => new(level, def, Records);
         if (Progress == null) return Build(levelId);
         return Progress.LoadLevelData(levelId, Build, (data, save) => data.Selections.Add(new SelectionItem(save, data)), saveData);
