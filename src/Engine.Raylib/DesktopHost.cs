@@ -68,6 +68,7 @@ public sealed class DesktopHost
         var input = new InputSystem();
         Input.Install(input);
         World.AddSystem(FramePhase.EarlyUpdate, new InputFrameSystem(input, new RaylibInput()));
+        Audio.RaylibAudio.Install();
         Device.Current.GpuName = ReadGpuName();
         Log.Info($"#DesktopHost# Window {options.Width}x{options.Height}, GPU '{Device.Current.GpuName}'");
         WindowOpened?.Invoke();
@@ -88,6 +89,7 @@ public sealed class DesktopHost
         {
             Application.NotifyQuit();
             World.Dispose();
+            Audio.RaylibAudio.Shutdown();
             Rl.CloseWindow();
         }
     }

@@ -3,9 +3,12 @@ using Orlinde.App;
 using Orlinde.App.Scenes;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
+using Orlinde.Engine.Raylib.Particles;
 using Orlinde.Engine.Raylib.Rendering;
 using Orlinde.Engine.Raylib.UI;
 using Orlinde.Engine.Showcase;
+using Velmora;
+using Velmora.Orlinde;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -16,11 +19,24 @@ Log.Info($"Orlinde starting ({(BuildInfo.IsDebug ? "debug" : "release")} behavio
 var host = new DesktopHost(options.Host);
 host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
+GameScenes.Register(scenes);
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
+scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
+scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
+scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
 Render3DPass.Install(host);
+ParticlePass.Install(host);
 
-var first = options.Scene ?? TestScene.Name;
-if (scenes.LoadAsync(first) == null) _ = scenes.LoadAsync(TestScene.Name);
+ControllerTemplate.Register();
+var configFolder = Path.GetDirectoryName(AppFolders.PreferencesFile)!;
+PublisherSdk.Install(host.World, new DesktopSdk(options.Sdk with
+{
+    RemoteFile = options.Sdk.RemoteFile ?? Path.Combine(configFolder, "remote-config.json"),
+    AnalyticsLogFile = Path.Combine(AppFolders.DataFolder, "logs", "analytics.jsonl"),
+}));
+
+var first = options.Scene ?? GameScenes.Splash;
+if (scenes.LoadAsync(first) == null) _ = scenes.LoadAsync(GameScenes.Splash);
 host.Run();

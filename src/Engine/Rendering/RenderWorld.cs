@@ -17,6 +17,9 @@ public sealed class RenderWorld : IWorldSystem
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>The quality level the world renders at, chosen by name at start-up.</summary>
+    public QualityLevels Quality { get; } = new();
+
     /// <summary>Set by the window host; null in headless worlds.</summary>
     public IRenderBackend? Backend { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orlinde.Engine.Animation;
 
 namespace Orlinde.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Orlinde.Engine.Rendering;
 /// skinning by <see cref="Bones"/>, plain transforms that an animator moves. The result is kept in
 /// world space and recomputed only when a weight, a bone or the mesh changed.
 /// </summary>
-public sealed class SkinnedMeshRenderer : Renderer
+public sealed class SkinnedMeshRenderer : Renderer, IBlendShapeTarget
 {
     Mesh3D? sharedMesh;
     Transform?[] bones = Array.Empty<Transform?>();

@@ -20,6 +20,7 @@ public class Cells
     [TSVParser.Entry("B")] public bool b;
     [TSVParser.Entry("D")] public double d = -1;
     [TSVParser.Entry("R")] public Range r = new(-1);
+    [TSVParser.Entry("MP")] public MaterialProp mp = new(Color.White);
     [TSVParser.Entry("RI")] public RangeInt ri = new(1, 10);
     [TSVParser.Entry("W")] public WeightedList? w;
     [TSVParser.Entry("V2")] public Vector2 v2;
@@ -56,6 +57,7 @@ public static class Show
         bool b => b ? "true" : "false",
         Range r => $"({Value(r.min)},{Value(r.max)})",
         RangeInt r => $"({r.min},{r.max})",
+        MaterialProp m => Value(m.color) + "/" + Value(m.emission),
         WeightedList w => "{" + string.Join(",", w.items.Select(i => i.id + ":" + i.weight)) + "}",
         Vector2 p => $"({Value(p.X)},{Value(p.Y)})",
         Vector3 p => $"({Value(p.X)},{Value(p.Y)},{Value(p.Z)})",

@@ -59,6 +59,14 @@ public class ValueSyntaxTests
         { "R", "1,2,x", "(1,2)" },
         { "R", "a,1", "(-1,-1)" },
         { "R", "1,a", "(-1,-1)" },
+        // material colours: one colour leaves no emission, a second is the emission
+        { "MP", "#F00", "(1,0,0,1)/(0,0,0,0)" },
+        { "MP", "#FF000080,#00FF00", "(1,0,0,0.502)/(0,1,0,1)" },
+        { "MP", "#F00,#0F0,junk", "(1,0,0,1)/(0,1,0,1)" },
+        { "MP", "#F00,", "(1,1,1,1)/(0,0,0,1)" },
+        { "MP", "red", "(1,1,1,1)/(0,0,0,1)" },
+        { "MP", "#F00,#GG0000", "(1,1,1,1)/(0,0,0,1)" },
+        { "MP", "x,#F00", "(1,1,1,1)/(0,0,0,1)" },
         { "RI", "5", "(5,10)" },
         { "RI", "7,3", "(7,7)" },
         { "RI", "x,4", "(0,4)" },
@@ -145,6 +153,7 @@ public class ValueSyntaxTests
     [InlineData("F", "-1")]
     [InlineData("RI", "(1,10)")]
     [InlineData("R", "(-1,-1)")]
+    [InlineData("MP", "(1,1,1,1)/(0,0,0,1)")]
     [InlineData("IA", "[0]")]
     [InlineData("FA", "[0]")]
     [InlineData("IL", "[]")]

@@ -55,6 +55,19 @@ public sealed class PointerEvents
         if (up && held) Release();
     }
 
+    /// <summary>Presses (or releases) the pointer at a screen point (y up) from code, as a finger would:
+    /// the debug auto-player taps this way. A release after a press over the same object clicks it.</summary>
+    public void Simulate(Vector2 screenPoint, bool pressed)
+    {
+        PointerPosition = screenPoint;
+        Hovered = Raycast(screenPoint);
+        IsPointerOverUI = Hovered != null;
+        data.Position = screenPoint;
+        data.Delta = Vector2.Zero;
+        if (pressed) { if (!held) Press(screenPoint); }
+        else if (held) Release();
+    }
+
     /// <summary>The topmost graphic accepting the pointer at a screen point (y up), honouring clips.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {

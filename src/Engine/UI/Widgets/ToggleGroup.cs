@@ -1,7 +1,7 @@
 namespace Orlinde.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on; with <see cref="AllowSwitchOff"/> off, the last one cannot be switched off by a click.</summary>
-public sealed class ToggleGroup : Behaviour
+public class ToggleGroup : Behaviour
 {
     readonly List<Toggle> toggles = new();
 

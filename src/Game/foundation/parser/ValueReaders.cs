@@ -31,6 +31,7 @@ internal static partial class ValueReaders
         if (t == typeof(bool)) return new FieldBinder<bool, BoolCell>(field);
         if (t == typeof(double)) return new FieldBinder<double, DoubleCell>(field);
         if (t == typeof(Range)) return new FieldBinder<Range, RangeCell>(field);
+        if (t == typeof(MaterialProp)) return new FieldBinder<MaterialProp, MaterialPropCell>(field);
         if (t.IsImplementationOf(typeof(TSVParser.ITSVParsable))) return MakeGeneric(nameof(ParsableBinder), t, field);
         if (t == typeof(WeightedList)) return new FieldBinder<WeightedList, WeightedListCell>(field);
         if (t == typeof(Vector2)) return new FieldBinder<Vector2, Vector2Cell>(field);
@@ -95,6 +96,21 @@ internal static partial class ValueReaders
             float max = min;
             if (parts.MoveNext() && !CellSyntax.TryFloat(parts.Current, out max)) return false;
             value = new Range(min, max);
+            return true;
+        }
+    }
+
+    /// <summary>"c" or "c,e", HTML colours; a one-colour cell leaves no emission at all, not opaque black.</summary>
+    internal readonly struct MaterialPropCell : IValueReader<MaterialProp>
+    {
+        public static bool Read(ReadOnlySpan<char> cell, ref MaterialProp value, FieldInfo field, string? format)
+        {
+            var parts = new CommaParts(cell, ',');
+            parts.MoveNext();
+            if (!CellSyntax.TryColor(parts.Current, out var color)) return false;
+            var emission = Color.Clear;
+            if (parts.MoveNext() && !CellSyntax.TryColor(parts.Current, out emission)) return false;
+            value = new MaterialProp(color, emission);
             return true;
         }
     }

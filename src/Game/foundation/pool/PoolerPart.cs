@@ -1,5 +1,6 @@
 using EngineLog = Orlinde.Engine.Log;
 using Orlinde.Engine;
+using Orlinde.Engine.UI;
 
 namespace Velmora.Utils;
 
@@ -173,15 +174,32 @@ public sealed class PoolerPart : Behaviour
         var t = copy.SceneObject.Transform;
         t.SetParent(parent, worldPositionStays: false);
         t.LocalScale = System.Numerics.Vector3.One;
-        if (options.WorldSpace) t.SetPositionAndRotation(options.position, options.Rotation);
+        if (options.WorldSpace)
+        {
+            PlaceLocally(t, t.Parent == null ? options.position : t.Parent.InverseTransformPoint(options.position));
+            t.Rotation = options.Rotation;
+        }
         else
         {
-            t.LocalPosition = options.position;
+            PlaceLocally(t, options.position);
             t.LocalRotation = options.Rotation;
         }
         copy.PoolableTracker = tracker;
         copy.SceneObject.SetActive(true);
         return (T)copy;
+    }
+
+    /// <summary>A UI element is moved through its anchored position, so the next layout pass keeps the placement.</summary>
+    static void PlaceLocally(Transform t, System.Numerics.Vector3 position)
+    {
+        if (t is not RectTransform rt)
+        {
+            t.LocalPosition = position;
+            return;
+        }
+        var now = rt.LocalPosition;
+        rt.AnchoredPosition += new System.Numerics.Vector2(position.X - now.X, position.Y - now.Y);
+        rt.LocalPosition = rt.LocalPosition with { Z = position.Z };
     }
 
     /// <summary>The oldest idle copy without taking it; when none is idle, a new one is made and kept idle,

@@ -1,0 +1,181 @@
+using Orlinde.Engine;
+using Velmora.Utils;
+using EngineLog = Orlinde.Engine.Log;
+
+namespace Velmora.Orlinde;
+
+public sealed partial class Controller
+{
+    object? _payload;
+    SceneLoad? loading;
+
+    /// <summary>The scene load this controller asked for and that has not finished yet.</summary>
+    public string? LoadingScene => loading?.SceneName;
+
+    /// <summary>Moves the level counter by <paramref name="change"/> and loads that level; 0 reloads the current one.
+    /// The counter moves only when the level it would name can be played, and never while a load is in flight.</summary>
+    public void ChangeLevel(int change)
+    {
+        if (model == null)
+        {
+            LogWarning("ChangeLevel without a progress model");
+            return;
+        }
+        if (RefuseWhileLoading("level change " + change)) return;
+        if (change != 0)
+        {
+            int target = model.ResLevel.amountInt + change;
+            var definition = model.LevelManager.GetLevelDefinition(target);
+            if (definition == null || SceneOf(definition.Type) == null)
+            {
+                Log(string.Format("LOAD LEVEL {0} - {1}", target, definition));
+                Log($"Level {target} cannot be played; the level counter stays at {model.ResLevel.amountInt}");
+                return;
+            }
+            model.ResLevel.AddAmount(change);
+        }
+        LoadLevel(model.ResLevel.amountInt, null);
+    }
+
+    /// <summary>Loads the scene of any level number without touching the counter; <paramref name="callback"/>
+    /// sees the payload before the load starts.</summary>
+    public void LoadLevel(int levelId, Action<ILevelData>? callback)
+    {
+        if (model == null)
+        {
+            LogWarning("LoadLevel without a progress model");
+            return;
+        }
+        if (RefuseWhileLoading("level " + levelId)) return;
+        var definition = model.LevelManager.GetLevelDefinition(levelId);
+        Log(string.Format("LOAD LEVEL {0} - {1}", levelId, definition));
+        if (definition == null) return;
+        var scene = SceneOf(definition.Type);
+        if (scene == null) return;
+        var payload = BuildPayload(levelId, definition);
+        if (payload == null) return;
+        try { callback?.Invoke(payload); }
+        catch (Exception e) { EngineLog.Exception("#Controller# A level callback failed", e); }
+        LoadScene(scene, payload);
+    }
+
+    /// <summary>The idle world; none for the active world.</summary>
+    public void LoadWorldScene(string? id) => LoadScene(GameScenes.World, id);
+
+    public void LoadGameScene(ILevelData? level) => LoadScene(GameScenes.Game, level);
+
+    /// <summary>The scene that plays a level type; none for a type outside the table.</summary>
+    public static string? SceneOf(ControllerModel.LevelType type) => type switch
+    {
+        ControllerModel.LevelType.DEFAULT => GameScenes.Game,
+        ControllerModel.LevelType.SEARCH => GameScenes.HiddenObject,
+        ControllerModel.LevelType.BOUQUET_TOSS => GameScenes.BouquetToss,
+        ControllerModel.LevelType.DANCING => GameScenes.Dance,
+        _ => null,
+    };
+
+    ILevelData? BuildPayload(int levelId, LevelDefinition definition)
+    {
+        try
+        {
+            switch (definition.Type)
+            {
+                case ControllerModel.LevelType.DEFAULT when definition is LevelsDef styling:
+                    return new LevelsData(levelId, styling, model!.Records);
+                case ControllerModel.LevelType.DEFAULT:
+                    LogWarning($"Level {levelId} is a styling level without a styling definition ({definition.GetType().Name})");
+                    return null;
+                case ControllerModel.LevelType.SEARCH: return new HiddenObjectData(levelId, definition);
+                case ControllerModel.LevelType.BOUQUET_TOSS: return new BouquetTossData(levelId, definition);
+                case ControllerModel.LevelType.DANCING: return new DancingData(levelId, definition);
+                default: return null;
+            }
+        }
+        catch (Exception e)
+        {
+            // A broken level must not end the game on the scene it is leaving.
+            EngineLog.Exception($"#Controller# Building the data of level {levelId} failed; the current scene stays", e);
+            return null;
+        }
+    }
+
+    bool RefuseWhileLoading(string what)
+    {
+        if (loading == null) return false;
+        LogWarning($"Refused {what}: the scene '{loading.SceneName}' is still loading");
+        return true;
+    }
+
+    /// <summary>The common scene change: the old scene controller lets go, the payload is held, the scene loads.</summary>
+    void LoadScene(string sceneName, object? payload)
+    {
+        if (RefuseWhileLoading("scene '" + sceneName + "'")) return;
+        var scenes = World.Scenes;
+        if (!scenes.Exists(sceneName))
+        {
+            D.LogError(this, $"There is no scene '{sceneName}'; the current scene stays");
+            return;
+        }
+        try
+        {
+            DestroySceneController(CurrentSceneController());
+            ReportSceneLoading(sceneName);
+            _payload = payload;
+            loading = scenes.LoadAsync(sceneName);
+            if (loading != null) loading.Completed += OnSceneLoaded;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception($"#Controller# Loading the scene '{sceneName}' failed", e);
+        }
+    }
+
+    void OnSceneLoaded(SceneLoad load)
+    {
+        load.Completed -= OnSceneLoaded;
+        if (load != loading) return;
+        loading = null;
+        var scene = load.Scene;
+        var name = scene?.Name ?? load.SceneName;
+        ReportSceneLoaded(name);
+        // Taken before the hand-over: a load asked for inside Init starts clean.
+        var payload = _payload;
+        _payload = null;
+        var local = scene == null ? null : FindSceneController(scene);
+        if (local != null)
+        {
+            try { local.Init(payload); }
+            catch (Exception e) { EngineLog.Exception($"#Controller# The scene controller of '{name}' failed to start", e); }
+        }
+        else if (payload != null) Log($"'{name}' has no scene controller; its payload is dropped");
+        AfterSceneStart();
+    }
+
+    /// <summary>The scene controller of the scene on screen (the kept objects are not searched).</summary>
+    ControllerLocal? CurrentSceneController() => FindSceneController(World.Scenes.ActiveScene);
+
+    static ControllerLocal? FindSceneController(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            var found = root.GetComponentInChildren<ControllerLocal>();
+            if (found is { IsActiveAndEnabled: true }) return found;
+        }
+        return null;
+    }
+
+    static void DestroySceneController(ControllerLocal? local)
+    {
+        if (local == null) return;
+        try { local.Destroy(); }
+        catch (Exception e) { EngineLog.Exception($"#Controller# {local.GetType().Name}.Destroy failed", e); }
+    }
+
+    /// <summary>The start of a scene load, for the timed loading report.</summary>
+    partial void ReportSceneLoading(string sceneName);
+
+    partial void ReportSceneLoaded(string sceneName);
+
+    /// <summary>After the new scene controller has its payload: the scene-change advertisement, banners, the debug menu.</summary>
+    partial void AfterSceneStart();
+}
