@@ -37,32 +37,6 @@ public class ContentPackTests
     ];
 
     [Fact]
-    public void Start_up_parses_every_sheet_to_rows_without_a_warning()
-    {
-        using var cap = Log.Capture();
-        var pack = new Catalogues();
-        pack.Translations.SetLanguage("EN");
-        var worlds = Rows<WorldRow>(pack.Settings.sheetWorlds!);
-        var worldItems = Rows<WorldItemRow>(pack.Settings.sheetWorldItems!);
-        var placements = Rows<AdLocationRow>(pack.Settings.sheetAdLocations!);
-
-        Assert.Empty(cap.Warnings);
-        Assert.Empty(cap.Errors);
-        foreach (var holder in new[] { "LevelOrder]", "Bridesmaids]", "Levels]", "Premiums]" })
-        {
-            var counts = cap.Lines.Where(l => l.Contains("#Parsing# [" + holder)).Select(l => int.Parse(Regex.Match(l, @"Parsed (\d+) items").Groups[1].Value)).ToList();
-            Assert.NotEmpty(counts);
-            Assert.All(counts, n => Assert.True(n > 0, holder + " parsed no rows"));
-        }
-        Assert.True(pack.Translations.Has("button_play"));
-        Assert.NotEmpty(pack.Translations.Messages);
-        Assert.Equal(2, worlds.Count);
-        Assert.Contains(worldItems, r => r.IsItem);
-        Assert.Contains(worldItems, r => r.IsSpawner);
-        Assert.Equal(Placements.Length, placements.Count);
-    }
-
-    [Fact]
     public void The_settings_sheet_holds_every_key_and_names_every_sheet()
     {
         var keys = Column("SETTINGS", "KEY").ToList();
@@ -228,9 +202,11 @@ public class ContentPackTests
         { "LEVELS_MORE", typeof(LevelsDef) },
         { "BRIDESMAIDS", typeof(LevelsDef) },
         { "PREMIUM", typeof(PremiumDef) },
-        { "WORLDS", typeof(WorldRow) },
-        { "WORLD_ITEMS", typeof(WorldItemRow) },
-        { "AD_LOCATIONS", typeof(AdLocationRow) },
+        { "WORLDS", typeof(WorldDef) },
+        { "WORLDS", typeof(WorldActivitiesRow) },
+        { "WORLD_ITEMS", typeof(WorldItemDef) },
+        { "WORLD_ITEMS", typeof(WorldSpawnerDef) },
+        { "AD_LOCATIONS", typeof(AdLocationDef) },
     };
 
     [Theory]
@@ -301,19 +277,29 @@ public class ContentPackTests
             names.Name(NameScheme.Kind.Lashes, def.EyelashesMaterial, def.Id, optional: true);
             foreach (var maid in def.Bridesmaids ?? []) Assert.NotNull(pack.Bridesmaids.GetDef(maid));
         }
-        var worlds = Rows<WorldRow>("WORLDS");
+        var worlds = Rows<WorldDef>("WORLDS");
         foreach (var world in worlds)
         {
-            names.Name(NameScheme.Kind.WorldPrefab, world.Prefab, world.Id);
+            names.Name(NameScheme.Kind.WorldPrefab, world.Template, world.Id);
             names.Name(NameScheme.Kind.WorldIcon, world.Icon, world.Id);
             if (world.RequiredCompletion != null) Assert.Contains(worlds, w => w.Id == world.RequiredCompletion);
         }
-        foreach (var item in Rows<WorldItemRow>("WORLD_ITEMS"))
+        // One sheet, read twice: each row is an item, a coin pile or both.
+        var items = Rows<WorldItemDef>("WORLD_ITEMS");
+        var piles = Rows<WorldSpawnerDef>("WORLD_ITEMS");
+        Assert.Equal(items.Count, piles.Count);
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             Assert.Contains(worlds, w => w.Id == item.World);
-            Assert.True(item.IsItem || item.IsSpawner, item.Id + " is neither an item nor a coin pile");
-            names.Name(NameScheme.Kind.Worker, item.Prefab, item.Id, optional: true);
-            if (item.Prefab != null) Assert.False(string.IsNullOrEmpty(item.WorkerName));
+            Assert.True(!string.IsNullOrEmpty(item.Text) || piles[i].SpawnMax > 0, item.Id + " is neither an item nor a coin pile");
+            names.Name(NameScheme.Kind.Worker, item.Template, item.Id, optional: true);
+            if (item.Template != null) Assert.False(string.IsNullOrEmpty(item.WorkerName));
+        }
+        foreach (var world in worlds)
+        {
+            Assert.Contains(items, i => i.World == world.Id && !string.IsNullOrEmpty(i.Text) && i.Template != null);
+            Assert.Contains(piles, p => p.World == world.Id && p.SpawnMax > 0);
         }
         Assert.Empty(names.Misfits);
     }
@@ -333,7 +319,7 @@ public class ContentPackTests
     [Fact]
     public void Placements_show_interstitials_from_level_two_and_videos_from_level_one()
     {
-        var rows = Rows<AdLocationRow>("AD_LOCATIONS").ToDictionary(r => r.LocationId, r => r.StartingLevel);
+        var rows = Rows<AdLocationDef>("AD_LOCATIONS").ToDictionary(r => r.LocationId, r => r.StartingLevel);
         Assert.Equal(Placements.Order(), rows.Keys.Order());
         Assert.All(Placements[..10], id => Assert.True(rows[id] >= 2, id));
         Assert.Equal(1, rows["OnPostClickRW"]);

@@ -17,9 +17,10 @@ internal sealed class ModelRig : IDisposable
     readonly IDisposable deviceScope;
     readonly IDisposable applicationScope;
 
-    public ModelRig(bool debug = false, string gpu = "", SystemLanguage language = SystemLanguage.English)
+    /// <param name="packedFolder">The folder under the packed assets to read; empty for the game's own content.</param>
+    public ModelRig(bool debug = false, string gpu = "", SystemLanguage language = SystemLanguage.English, string packedFolder = "CoreFixtures")
     {
-        PackedAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets", "CoreFixtures");
+        PackedAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets", packedFolder);
         BuildInfo.Override(debug);
         storeScope = Preferences.Use(Store);
         Device = new DeviceInfo { GpuName = gpu, DeviceModel = "Test bench", SystemLanguage = language };
