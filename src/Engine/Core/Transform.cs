@@ -255,15 +255,7 @@ public class Transform : Component
         Version++;
         if (dirty) return;
         dirty = true;
-        foreach (var child in children) child.MarkDirtyFromParent();
-    }
-
-    void MarkDirtyFromParent()
-    {
-        Version++;
-        if (dirty) return;
-        dirty = true;
-        foreach (var child in children) child.MarkDirtyFromParent();
+        foreach (var child in children) child.MarkDirty();
     }
 
     void Recompute()
