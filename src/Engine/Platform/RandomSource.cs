@@ -7,7 +7,10 @@ namespace Orlinde.Engine;
 /// </summary>
 public sealed class RandomSource
 {
-    static readonly FlowScoped<RandomSource> Sources = new(() => new RandomSource(new System.Random()));
+    // The process-wide source may be drawn from on several threads at once (tests run in parallel, awaited
+    // work can resume off the frame loop): it wraps the runtime's thread-safe generator, since a plain one
+    // used that way can break for good and answer 0 ever after.
+    static readonly FlowScoped<RandomSource> Sources = new(() => new RandomSource(System.Random.Shared));
 
     readonly System.Random random;
 
