@@ -61,7 +61,13 @@ public sealed class SceneLoad
         Scene = scene;
         IsDone = true;
         completion.TrySetResult(scene);
-        Completed?.Invoke(this);
+        if (Completed == null) return;
+        // Raised from inside the frame loop: one failing handler must neither stop the others nor the frame.
+        foreach (var handler in Completed.GetInvocationList())
+        {
+            try { ((Action<SceneLoad>)handler)(this); }
+            catch (Exception e) { Log.Exception($"#SceneManager# A load-completed handler failed for '{SceneName}'", e); }
+        }
     }
 
     public System.Runtime.CompilerServices.TaskAwaiter<Scene?> GetAwaiter() => completion.Task.GetAwaiter();

@@ -61,4 +61,25 @@ public class SceneTests
         host.Step();
         Assert.Equal(new[] { "A", "B" }, loaded);
     }
+
+    [Fact]
+    public void A_failing_load_completed_handler_is_logged_and_the_other_handlers_and_the_frame_go_on()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var scenes = host.World.Scenes;
+        scenes.Register("A", _ => { });
+        var heard = new List<string>();
+        var load = scenes.LoadAsync("A")!;
+        load.Completed += _ => throw new InvalidOperationException("handler broke");
+        load.Completed += l => heard.Add(l.SceneName);
+        var loaded = new List<string>();
+        scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        host.Step();
+
+        Assert.Equal(new[] { "A" }, heard);
+        Assert.Equal(new[] { "A" }, loaded);
+        Assert.Contains(log.Errors, e => e.Contains("handler broke"));
+    }
 }
