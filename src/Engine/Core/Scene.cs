@@ -44,7 +44,8 @@ public sealed class Scene
 /// <summary>A pending or finished scene load; awaitable, and polled by routines through <see cref="IsDone"/>.</summary>
 public sealed class SceneLoad
 {
-    readonly TaskCompletionSource<Scene?> completion = new();
+    // Awaiting code resumes at the frame's pump, after the loaded event, not in the middle of the load.
+    readonly TaskCompletionSource<Scene?> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     internal SceneLoad(string name) => SceneName = name;
 

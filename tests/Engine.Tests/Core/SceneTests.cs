@@ -82,4 +82,29 @@ public class SceneTests
         Assert.Equal(new[] { "A" }, loaded);
         Assert.Contains(log.Errors, e => e.Contains("handler broke"));
     }
+
+    sealed class Loader : Behaviour
+    {
+        public readonly List<string> Order = new();
+
+        protected override async void Start()
+        {
+            var load = World.Scenes.LoadAsync("Next")!;
+            World.Scenes.SceneLoaded += s => Order.Add("loaded event");
+            await load;
+            Order.Add("awaited");
+        }
+    }
+
+    [Fact]
+    public void Awaiting_a_load_resumes_after_its_loaded_event()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("Next", _ => { });
+        var loader = new SceneObject("loader");
+        loader.KeepAcrossLoads();
+        var l = loader.AddComponent<Loader>();
+        host.Step(3);
+        Assert.Equal(new[] { "loaded event", "awaited" }, l.Order);
+    }
 }
