@@ -61,20 +61,21 @@ public sealed class DesktopHost
             Log.Error("#DesktopHost# The window could not be opened (no display or no OpenGL 3.3)");
             return;
         }
-        Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetWindowMinSize(270, 480);
-        ApplyFrameRate();
-
-        var input = new InputSystem();
-        Input.Install(input);
-        World.AddSystem(FramePhase.EarlyUpdate, new InputFrameSystem(input, new RaylibInput()));
-        Audio.RaylibAudio.Install();
-        Device.Current.GpuName = ReadGpuName();
-        Log.Info($"#DesktopHost# Window {options.Width}x{options.Height}, GPU '{Device.Current.GpuName}'");
-        WindowOpened?.Invoke();
-
+        // Once the window is open everything runs inside the try, so a failing start-up hook still closes it.
         try
         {
+            Rl.SetExitKey(KeyboardKey.Null);
+            Rl.SetWindowMinSize(270, 480);
+            ApplyFrameRate();
+
+            var input = new InputSystem();
+            Input.Install(input);
+            World.AddSystem(FramePhase.EarlyUpdate, new InputFrameSystem(input, new RaylibInput()));
+            Audio.RaylibAudio.Install();
+            Device.Current.GpuName = ReadGpuName();
+            Log.Info($"#DesktopHost# Window {options.Width}x{options.Height}, GPU '{Device.Current.GpuName}'");
+            WindowOpened?.Invoke();
+
             while (!Rl.WindowShouldClose() && !Application.QuitRequested)
             {
                 Device.Current.SetScreenSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());

@@ -11,6 +11,8 @@ internal sealed class RaylibInput : IInputSource
     static readonly (Key key, KeyboardKey[] raylib)[] KeyMap = BuildKeyMap();
     static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
+    readonly bool[] heldSides = new bool[KeyMap.Length];
+
     public Vector2 PointerPosition => Rl.GetMousePosition();
 
     public void TakeEvents(List<InputEvent> into)
@@ -20,16 +22,22 @@ internal sealed class RaylibInput : IInputSource
             if (Rl.IsMouseButtonPressed(Buttons[i])) into.Add(InputEvent.PointerDown(i));
             if (Rl.IsMouseButtonReleased(Buttons[i])) into.Add(InputEvent.PointerUp(i));
         }
-        foreach (var (key, raylibKeys) in KeyMap)
+        for (int i = 0; i < KeyMap.Length; i++)
         {
-            bool pressed = false, released = false;
-            foreach (var k in raylibKeys)
+            var (key, raylibKeys) = KeyMap[i];
+            if (raylibKeys.Length == 1)
             {
-                pressed |= Rl.IsKeyPressed(k);
-                released |= Rl.IsKeyReleased(k);
+                if (Rl.IsKeyPressed(raylibKeys[0])) into.Add(InputEvent.KeyDown(key));
+                if (Rl.IsKeyReleased(raylibKeys[0])) into.Add(InputEvent.KeyUp(key));
+                continue;
             }
-            if (pressed) into.Add(InputEvent.KeyDown(key));
-            if (released) into.Add(InputEvent.KeyUp(key));
+            // A key with two sides (Shift, Enter ...) is held while either side is: releasing one side
+            // while the other is still down releases nothing.
+            bool held = false;
+            foreach (var k in raylibKeys) held |= Rl.IsKeyDown(k);
+            if (held && !heldSides[i]) into.Add(InputEvent.KeyDown(key));
+            if (!held && heldSides[i]) into.Add(InputEvent.KeyUp(key));
+            heldSides[i] = held;
         }
     }
 

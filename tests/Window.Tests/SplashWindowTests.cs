@@ -19,15 +19,26 @@ public class SplashWindowTests
     {
         var early = Path.Combine(Path.GetTempPath(), $"orlinde-splash-early-{Guid.NewGuid():N}.png");
         var late = Path.Combine(Path.GetTempPath(), $"orlinde-splash-late-{Guid.NewGuid():N}.png");
-        var first = GameProcess.Run("--frames", "12", "--screenshot", early);
-        var second = GameProcess.Run("--frames", "420", "--screenshot", late);
+        // The packed content loads in a blink, so the remote notice is held back to keep the splash up.
+        var first = GameProcess.Run("--frames", "12", "--screenshot", early, "--remote-delay", "30");
+        var second = GameProcess.Run("--frames", "300", "--screenshot", late, "--remote-delay", "30");
         Assert.True(first.ExitCode == 0, first.Output);
         Assert.True(second.ExitCode == 0, second.Output);
         Assert.Contains("ControllerInit.Awake", first.Output);
-        Assert.Contains("ControllerInit.Go.controller = Controller", second.Output);
 
         int before = FilledPixels(new Screenshot(early)), after = FilledPixels(new Screenshot(late));
         Assert.InRange(before, 20, 120);
         Assert.True(after > before + 60, $"the bar did not fill: {before} then {after} pixels");
+    }
+
+    [WindowFact]
+    public void Once_the_remote_notice_comes_the_splash_moves_on_to_the_first_level()
+    {
+        var run = GameProcess.Run("--frames", "300");
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("ControllerInit.Go.controller = Controller", run.Output);
+        Assert.Contains("Scene loaded: GameScene", run.Output);
+        Assert.DoesNotContain("[warn]", run.Output);
+        Assert.DoesNotContain("[error]", run.Output);
     }
 }

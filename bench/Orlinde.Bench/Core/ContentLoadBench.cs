@@ -35,7 +35,9 @@ public class ContentLoadBench
         WritePack();
         host = new HeadlessHost();
         var model = Load();
-        if (model.Levels.Defs.Count != 2 * Levels || model.LevelManager.Defs.Count != Levels || !model.Translations.Has("TEXT_1"))
+        if (model.Levels.Defs.Count != 2 * Levels || model.LevelManager.Defs.Count != Levels || !model.Translations.Has("TEXT_1")
+            || model.Worlds.Defs.Count != 5 || model.Worlds.Defs.Sum(w => w.Items.Count + w.Spawners.Count) != 200
+            || model.AdLocations.Defs.Count != 30 || model.Premiums.Defs.Count != 100)
             throw new InvalidOperationException("the generated pack does not load");
         SceneObject.DestroyImmediate(model.SceneObject);
     }
@@ -85,9 +87,11 @@ public class ContentLoadBench
         Write("LEVELS_EXTRA", LevelSheet(Levels));
         Write("BRIDESMAIDS", Bridesmaids());
         Write("TRANSLATIONS", Translations());
-        Write("WORLDS", Rows("ENABLED\tID\tTITLE\tUNLOCK\tPREFAB\tREQUIRED_WORLD", 5, i => $"TRUE\tworld_{i}\tWorld {i}\t{3 + 10 * i}\tWorld_{i}\tworld_{i - 1}"));
-        Write("WORLD_ITEMS", Rows("ENABLED\tID\tWORLD\tTYPE\tPRICE\tPREFAB\tAMOUNT\tINTERVAL", 200, i => $"TRUE\titem_{i}\tworld_{i % 5}\t{i % 3}\t{100 * (i % 7 + 1)}\tPad_{i % 9}\t{i % 4 + 1}\t{30 + i % 60}"));
-        Write("AD_LOCATIONS", Rows("ENABLED\tID\tLEVELS\tINTERVAL", 30, i => $"TRUE\tlocation_{i}\t{i % 5 + 1},100000\t{30 + i}"));
+        Write("WORLDS", Rows("ENABLED\tID\tTITLE\tICON\tPREFAB\tUNLOCK\tGUESTS\tREQUIRED_COMPLETION", 5, i => $"TRUE\tworld_{i}\tWorld {i}\ticon_{i}\tWorld_{i}\t{3 + 10 * i}\t{i}\t{(i > 0 ? "world_" + (i - 1) : "")}"));
+        Write("WORLD_ITEMS", Rows("ENABLED\tWORLD_ID\tID\tTEXT\tPRICE\tPRICE_TYPE\tPREFAB\tSPAWN_MAX\tSPAWN_RATE", 200, i => i % 4 == 0
+            ? $"TRUE\tworld_{i % 5}\tcoins_{i}\t\t\t\t\t{50 + i}\t{1 + i % 3}"
+            : $"TRUE\tworld_{i % 5}\titem_{i}\tItem {i}\t{100 * (i % 7 + 1)}\tCOINS\t{(i % 3 == 0 ? "Worker_" + i % 9 : "")}\t0\t"));
+        Write("AD_LOCATIONS", Rows("ENABLED\tLOCATION_ID\tSTARTING_LEVEL", 30, i => $"TRUE\tlocation_{i}\t{i % 5 + 1}"));
         Write("PREMIUM", Rows("ENABLED\tID\tLEVEL\tPRICE\tPRICE_TYPE", 100, i => $"TRUE\tDress/Premium_{i}\t{i % 20}\t{100 + 10 * i}\tCOINS"));
     }
 

@@ -79,10 +79,15 @@ public sealed class UIDrawPass : IDrawPass, IDisposable
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Kind != UIDrawKind.Glyph || command.Face == null) continue;
-            if (!atlases.TryGetValue(command.Face, out var atlas)) atlases[command.Face] = atlas = new GlyphAtlas(command.Face);
-            atlas.Get(command.Codepoint);
+            AtlasFor(command.Face).Get(command.Codepoint);
         }
         foreach (var atlas in atlases.Values) atlas.Commit();
+    }
+
+    GlyphAtlas AtlasFor(FontFace face)
+    {
+        if (!atlases.TryGetValue(face, out var atlas)) atlases[face] = atlas = new GlyphAtlas(face);
+        return atlas;
     }
 
     void Scissor(Rect? clip)
@@ -104,7 +109,7 @@ public sealed class UIDrawPass : IDrawPass, IDisposable
     void DrawGlyph(in UIDrawCommand c)
     {
         if (c.Face == null) return;
-        if (!atlases.TryGetValue(c.Face, out var atlas)) atlases[c.Face] = atlas = new GlyphAtlas(c.Face);
+        var atlas = AtlasFor(c.Face);
         var glyph = atlas.Get(c.Codepoint);
         if (glyph.Blank) return;
         var page = atlas.Page(glyph.Page);

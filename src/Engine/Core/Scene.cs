@@ -44,7 +44,8 @@ public sealed class Scene
 /// <summary>A pending or finished scene load; awaitable, and polled by routines through <see cref="IsDone"/>.</summary>
 public sealed class SceneLoad
 {
-    readonly TaskCompletionSource<Scene?> completion = new();
+    // Awaiting code resumes at the frame's pump, after the loaded event, not in the middle of the load.
+    readonly TaskCompletionSource<Scene?> completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     internal SceneLoad(string name) => SceneName = name;
 
@@ -61,7 +62,13 @@ public sealed class SceneLoad
         Scene = scene;
         IsDone = true;
         completion.TrySetResult(scene);
-        Completed?.Invoke(this);
+        if (Completed == null) return;
+        // Raised from inside the frame loop: one failing handler must neither stop the others nor the frame.
+        foreach (var handler in Completed.GetInvocationList())
+        {
+            try { ((Action<SceneLoad>)handler)(this); }
+            catch (Exception e) { Log.Exception($"#SceneManager# A load-completed handler failed for '{SceneName}'", e); }
+        }
     }
 
     public System.Runtime.CompilerServices.TaskAwaiter<Scene?> GetAwaiter() => completion.Task.GetAwaiter();

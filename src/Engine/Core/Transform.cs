@@ -140,7 +140,7 @@ public class Transform : Component
 
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        var q = Rotations.AngleAxis(degrees, axis);
         Position = point + Vector3.Transform(Position - point, q);
         Rotation = Quaternion.Normalize(q * Rotation);
     }
@@ -255,15 +255,7 @@ public class Transform : Component
         Version++;
         if (dirty) return;
         dirty = true;
-        foreach (var child in children) child.MarkDirtyFromParent();
-    }
-
-    void MarkDirtyFromParent()
-    {
-        Version++;
-        if (dirty) return;
-        dirty = true;
-        foreach (var child in children) child.MarkDirtyFromParent();
+        foreach (var child in children) child.MarkDirty();
     }
 
     void Recompute()

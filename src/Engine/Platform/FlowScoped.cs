@@ -11,6 +11,9 @@ internal sealed class FlowScoped<T>(Func<T> createDefault) where T : class
 
     public T Current => scoped.Value ?? LazyInitializer.EnsureInitialized(ref shared, createDefault);
 
+    /// <summary>The instance this flow set with <see cref="Use"/>, if any, for facades with a fallback of their own.</summary>
+    public T? Scoped => scoped.Value;
+
     /// <summary>Sets the process-wide instance (start-up).</summary>
     public void Install(T value) => Volatile.Write(ref shared, value);
 

@@ -7,23 +7,20 @@ namespace Orlinde.Engine;
 /// </summary>
 public sealed class RandomSource
 {
-    static readonly RandomSource Shared = new(new System.Random());
-    static readonly AsyncLocal<RandomSource?> Scoped = new();
+    // The process-wide source may be drawn from on several threads at once (tests run in parallel, awaited
+    // work can resume off the frame loop): it wraps the runtime's thread-safe generator, since a plain one
+    // used that way can break for good and answer 0 ever after.
+    static readonly FlowScoped<RandomSource> Sources = new(() => new RandomSource(System.Random.Shared));
 
     readonly System.Random random;
 
     public RandomSource(int seed) : this(new System.Random(seed)) { }
     RandomSource(System.Random random) => this.random = random;
 
-    public static RandomSource Current => Scoped.Value ?? Shared;
+    public static RandomSource Current => Sources.Current;
 
     /// <summary>Installs <paramref name="source"/> as <see cref="Current"/> for this flow until disposed.</summary>
-    public static IDisposable Use(RandomSource source)
-    {
-        var previous = Scoped.Value;
-        Scoped.Value = source;
-        return new Restore(() => Scoped.Value = previous);
-    }
+    public static IDisposable Use(RandomSource source) => Sources.Use(source);
 
     /// <summary>A whole number in [min, max); answers min when the range is empty.</summary>
     public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
@@ -41,10 +38,4 @@ public sealed class RandomSource
     public int NextInt() => random.Next();
 
     public double NextDouble() => random.NextDouble();
-
-    sealed class Restore(Action undo) : IDisposable
-    {
-        Action? pending = undo;
-        public void Dispose() { pending?.Invoke(); pending = null; }
-    }
 }

@@ -10,21 +10,12 @@ namespace Orlinde.Engine;
 /// </summary>
 public static class Tweens
 {
-    static TweenRunner installed = new();
-    static readonly AsyncLocal<TweenRunner?> Scoped = new();
+    static readonly FlowScoped<TweenRunner> Runners = new(() => new TweenRunner());
 
-    public static TweenRunner Current => Scoped.Value ?? World.Current?.Tweens ?? installed;
-
-    /// <summary>Makes <paramref name="runner"/> the process-wide runner (the frame loop does this once).</summary>
-    public static void Install(TweenRunner runner) => installed = runner;
+    public static TweenRunner Current => Runners.Scoped ?? World.Current?.Tweens ?? Runners.Current;
 
     /// <summary>Installs <paramref name="runner"/> as <see cref="Current"/> for this flow until disposed.</summary>
-    public static IDisposable Use(TweenRunner runner)
-    {
-        var previous = Scoped.Value;
-        Scoped.Value = runner;
-        return new Restore(() => Scoped.Value = previous);
-    }
+    public static IDisposable Use(TweenRunner runner) => Runners.Use(runner);
 
     public static Tween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Value(getter, setter, endValue, duration);
@@ -120,11 +111,5 @@ public static class Tweens
         var tween = new Tween<T>(default(T), default(T), _ => { }, 0f);
         tween.KillNow(notify: false);
         return tween;
-    }
-
-    sealed class Restore(Action undo) : IDisposable
-    {
-        Action? pending = undo;
-        public void Dispose() { pending?.Invoke(); pending = null; }
     }
 }

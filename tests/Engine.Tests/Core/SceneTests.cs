@@ -61,4 +61,50 @@ public class SceneTests
         host.Step();
         Assert.Equal(new[] { "A", "B" }, loaded);
     }
+
+    [Fact]
+    public void A_failing_load_completed_handler_is_logged_and_the_other_handlers_and_the_frame_go_on()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var scenes = host.World.Scenes;
+        scenes.Register("A", _ => { });
+        var heard = new List<string>();
+        var load = scenes.LoadAsync("A")!;
+        load.Completed += _ => throw new InvalidOperationException("handler broke");
+        load.Completed += l => heard.Add(l.SceneName);
+        var loaded = new List<string>();
+        scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        host.Step();
+
+        Assert.Equal(new[] { "A" }, heard);
+        Assert.Equal(new[] { "A" }, loaded);
+        Assert.Contains(log.Errors, e => e.Contains("handler broke"));
+    }
+
+    sealed class Loader : Behaviour
+    {
+        public readonly List<string> Order = new();
+
+        protected override async void Start()
+        {
+            var load = World.Scenes.LoadAsync("Next")!;
+            World.Scenes.SceneLoaded += s => Order.Add("loaded event");
+            await load;
+            Order.Add("awaited");
+        }
+    }
+
+    [Fact]
+    public void Awaiting_a_load_resumes_after_its_loaded_event()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("Next", _ => { });
+        var loader = new SceneObject("loader");
+        loader.KeepAcrossLoads();
+        var l = loader.AddComponent<Loader>();
+        host.Step(3);
+        Assert.Equal(new[] { "loaded event", "awaited" }, l.Order);
+    }
 }

@@ -6,8 +6,8 @@ using Velmora.Parser;
 namespace Orlinde.Game.Tests.Core;
 
 /// <summary>
-/// A headless world with the sheets under Core/Fixtures packed, a build flag, a preference store and a
-/// device of the test's choosing. It points the packed folder and the build flag elsewhere, so the
+/// A headless world with the sheets and premium records under Core/Fixtures packed, a build flag, a
+/// preference store, an application life and a device of the test's choosing. It points the packed folder and the build flag elsewhere, so the
 /// classes using it belong to <see cref="PackedFolderCollection"/>.
 /// </summary>
 internal sealed class ModelRig : IDisposable
@@ -15,20 +15,27 @@ internal sealed class ModelRig : IDisposable
     readonly string previousRoot = PackedAssets.Root;
     readonly IDisposable storeScope;
     readonly IDisposable deviceScope;
+    readonly IDisposable applicationScope;
 
-    public ModelRig(bool debug = false, string gpu = "", SystemLanguage language = SystemLanguage.English)
+    /// <param name="packedFolder">The folder under the packed assets to read; empty for the game's own content.</param>
+    public ModelRig(bool debug = false, string gpu = "", SystemLanguage language = SystemLanguage.English, string packedFolder = "CoreFixtures")
     {
-        PackedAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets", "CoreFixtures");
+        PackedAssets.Root = Path.Combine(AppContext.BaseDirectory, "assets", packedFolder);
         BuildInfo.Override(debug);
         storeScope = Preferences.Use(Store);
         Device = new DeviceInfo { GpuName = gpu, DeviceModel = "Test bench", SystemLanguage = language };
         deviceScope = Engine.Device.Use(Device);
+        applicationScope = Application.Use(App);
         Host = new HeadlessHost();
     }
 
     public HeadlessHost Host { get; }
     public MemoryPreferenceStore Store { get; } = new();
     public DeviceInfo Device { get; }
+    public AppLifecycle App { get; } = new(_ => true);
+
+    /// <summary>The progress text the model stored; none before its first save.</summary>
+    public string? StoredText => Store.HasKey(ProgressStore.SaveKey) ? Store.GetString(ProgressStore.SaveKey) : null;
 
     /// <summary>A chooser in the scene; add it before the model, which looks for it when it wakes.</summary>
     public ScriptedChooser AddChooser() => new SceneObject("DialogAB").AddComponent<ScriptedChooser>();
@@ -61,6 +68,7 @@ internal sealed class ModelRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        applicationScope.Dispose();
         deviceScope.Dispose();
         storeScope.Dispose();
         BuildInfo.Override(null);

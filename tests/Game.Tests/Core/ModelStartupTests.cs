@@ -97,10 +97,12 @@ public class ModelStartupTests
 
         string[] order =
         [
-            "DeviceGPU: ", "DeviceModel: ", " PARSE LEVEL ORDER: ", " PARSE BRIDESMAIDS: ", " PARSE TRANSLATIONS: ",
-            "Sheet 'WORLDS' not read", " PARSE WORLDS: ", "Sheet 'WORLD_ITEMS' not read", " PARSE WORLD ITEMS: ",
-            " PARSE SPAWNERS: ", "Sheet 'AD_LOCATIONS' not read", " PARSE ADLOCATIONS: ", "Sheet 'PREMIUM' not read",
-            " PARSE PREMIUMS: ", " PARSE LEVELS: ", " PARSE LEVELS: ", "TIME TO PARSE DATA: ",
+            "DeviceGPU: ", "DeviceModel: ", "[LevelOrder]) Parsed 4 items", " PARSE LEVEL ORDER: ",
+            "[Bridesmaids] Parsed 1 items", " PARSE BRIDESMAIDS: ", " PARSE TRANSLATIONS: ",
+            "[Worlds] Parsed 2 worlds", " PARSE WORLDS: ", "World item is without world: nowhere",
+            "[Worlds] Parsed 5 items", " PARSE WORLD ITEMS: ", "World spawner is without world: nowhere",
+            "[Worlds] Parsed 5 spawners", " PARSE SPAWNERS: ", "[AdLocations] Parsed 3 items", " PARSE ADLOCATIONS: ",
+            "[Premiums] Parsed 5 items", " PARSE PREMIUMS: ", " PARSE LEVELS: ", " PARSE LEVELS: ", "TIME TO PARSE DATA: ",
         ];
         var lines = cap.Lines.ToList();
         var at = -1;
@@ -167,47 +169,32 @@ public class ModelStartupTests
     }
 
     [Fact]
-    public void After_start_up_the_counters_and_switches_ask_for_saves_and_each_level_change_enters_its_row()
-    {
-        using var rig = new ModelRig();
-        var model = rig.AddModel();
-        var calls = new List<string>();
-        model.OnSaveRequest += () => calls.Add("save");
-        model.OnDoSaveRequest += r => calls.Add("do-save " + r.type);
-        model.OnLevelRowEntered += row => calls.Add("row " + row.Id);
-
-        model.ResCoins.AddAmount(1);
-        model.Settings.HasSound = false;
-        Assert.Empty(calls); // nothing is hooked before start-up
-
-        rig.Finish(rig.StartInit(model));
-        model.ResLevel.AddAmount(1);
-        model.ResLevel.SetAmount(2, GameResource.Condition.OVERRIDE, dispatchChange: true);
-        model.ResCoins.AddAmount(5);
-        model.ResVoteRequests.Spend(0);
-        model.Settings.HasSound = true;
-
-        Assert.Equal(
-            ["row L2", "do-save LEVEL", "row L2", "do-save LEVEL", "do-save COIN", "do-save VOTE_REQUEST", "save"], calls);
-    }
-
-    [Fact]
     public void Destroy_unhooks_everything_and_empties_the_catalogues()
     {
         using var rig = new ModelRig();
         var model = rig.Started();
-        var calls = 0;
-        model.OnSaveRequest += () => calls++;
-        model.OnDoSaveRequest += _ => calls++;
-        model.OnLevelRowEntered += _ => calls++;
+        model.Load();
+        var ticks = 0;
+        model.OnUpdate += () => ticks++;
+        model.ResLevel.AddAmount(1);
+        var stored = rig.StoredText;
+        Assert.NotNull(stored);
 
         SceneObject.DestroyImmediate(model.SceneObject);
         model.ResLevel.AddAmount(1);
+        model.ResCoins.AddAmount(5);
         model.Settings.HasSound = false;
+        rig.App.NotifyFocus(true);
+        rig.Host.Advance(1);
 
-        Assert.Equal(0, calls);
+        Assert.Equal(stored, rig.StoredText);
+        Assert.Equal(0, ticks);
+        Assert.Single(model.Progress!.TimedOffers); // from the level reached before, none after
         Assert.Empty(model.Levels.Defs);
         Assert.Empty(model.LevelManager.Defs);
+        Assert.Empty(model.Worlds.Defs);
+        Assert.Empty(model.Premiums.Defs);
+        Assert.Empty(model.AdLocations.Defs);
         Assert.Equal("N/A", model.Translations.Get("hello"));
     }
 }

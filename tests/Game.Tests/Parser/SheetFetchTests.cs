@@ -176,6 +176,17 @@ public sealed class SheetFetchTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_OnCompleted_listener_is_logged_and_the_fetch_still_lets_go_of_itself()
+    {
+        using var cap = Log.Capture();
+        var fetch = new WWWCached("", false, null, false) { Result = "stale" };
+        fetch.OnCompleted += _ => throw new InvalidOperationException("listener broke");
+        fetch.Execute();
+        Assert.Contains(cap.Errors, e => e.Contains("listener broke"));
+        Assert.Null(fetch.Result);
+    }
+
+    [Fact]
     public async Task Logging_can_be_switched_off()
     {
         using var cap = Log.Capture();

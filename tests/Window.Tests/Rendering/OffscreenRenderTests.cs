@@ -129,4 +129,20 @@ public class OffscreenRenderTests
         Assert.Equal(Showcase3D.Sky.ToHtml(), image!.GetPixel(350, 5).ToHtml());
         Assert.NotEqual(Showcase3D.Sky.ToHtml(), image.GetPixel(350, 990).ToHtml());
     }
+
+    [WindowFact]
+    public void A_start_up_hook_that_throws_still_closes_the_window_and_ends_the_world()
+    {
+        var display = Display.Shared;
+        Assert.True(display.Name != null, $"no display for window tests: {display.Problem}");
+        SetNativeEnvironment("DISPLAY", display.Name!, 1);
+        var host = new DesktopHost(new DesktopHostOptions { Width = 270, Height = 480, MaxFrames = 5 });
+        var survivor = new SceneObject("Survivor", world: host.World);
+        host.WindowOpened += () => throw new InvalidOperationException("start-up broke");
+
+        Assert.Throws<InvalidOperationException>(host.Run);
+
+        Assert.False(Raylib_cs.Raylib.IsWindowReady());
+        Assert.True(survivor.IsDestroyed);
+    }
 }

@@ -192,7 +192,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 float v = axis == 0 ? velocity.X : velocity.Y;
                 if (MovementType == MovementType.Elastic && off != 0)
                 {
-                    p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
+                    p = Damping.SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1) v = 0;
                 }
                 else if (Inertia)
@@ -220,20 +220,5 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             velocity = Vector2.Lerp(velocity, newVelocity, MathF.Min(1, dt * 10));
         }
         previousPosition = Content.AnchoredPosition;
-    }
-
-    /// <summary>A critically damped spring towards <paramref name="target"/>.</summary>
-    static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if ((target - current > 0) == (result > target)) { result = target; velocity = 0; }
-        return result;
     }
 }

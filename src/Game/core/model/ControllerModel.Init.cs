@@ -14,7 +14,8 @@ public partial class ControllerModel
     /// <summary>
     /// The start-up content pipeline: the settings sheet read with the A/B group's columns, the device's
     /// quality level, every content sheet fetched together and parsed in a fixed order, the language,
-    /// the save and level hooks and the level factories; then <see cref="OnInited"/>. A second call
+    /// the level hook and the progress's save hooks, and the level factories; then <see cref="OnInited"/>.
+    /// The stored progress is read afterwards, by <see cref="Load"/>. A second call
     /// answers the first call's task. Faults with <see cref="ContentLoadException"/> (logged) when the
     /// settings cannot be read or do not name every sheet the game needs.
     /// </summary>
@@ -23,12 +24,12 @@ public partial class ControllerModel
     async Task RunInit(TSVSettings sheets)
     {
         if (usernames != null) Usernames = usernames.Split(TSVParser.lineSplit, StringSplitOptions.None).ToList();
-        Settings.OnSaveRequest += RequestSave;
 
         var settingsText = await sheets.FetchSettingsSheet();
         await ChooseGroups(settingsText);
         if (!Settings.Parse(settingsText, BaseColumn, abTestGroups))
             throw Fail("The settings sheet '" + sheets.settingsSheet + "' cannot be read");
+        CreateProgress();
         var missing = ContentSheets.MissingKeys(Settings);
         if (missing.Count > 0)
             throw Fail("The settings sheet does not name every content sheet; missing: " + string.Join(", ", missing));
@@ -39,17 +40,18 @@ public partial class ControllerModel
         var names = ContentSheets.Names(Settings);
         var texts = await sheets.FetchSheets(names);
         sheets.Dispose();
-        ParseSheets(names, texts);
+        ParseSheets(texts);
 
         Translations.SetLanguage(Translations.GetSystemLanguage());
 
         // The level hook goes first, so offers are in place before the save that follows a level change.
         ResLevel.OnChanged.AddListener(EnterLevelRow);
-        foreach (var resource in SavedResources) resource.OnChanged.AddListener(RequestDoSave);
+        Progress!.Attach();
 
         RegisterLevelFactories();
 
         inited = true;
+        Progress.inited = true;
         OnInited?.Invoke();
     }
 
@@ -60,7 +62,7 @@ public partial class ControllerModel
     }
 
     /// <summary>Parses the fetched sheets in their fixed order, logging the time since the first parse after each.</summary>
-    void ParseSheets(IReadOnlyList<string> names, IReadOnlyList<string?> texts)
+    void ParseSheets(IReadOnlyList<string?> texts)
     {
         var clock = Stopwatch.StartNew();
         void Logged(string label) => D.Log(this, label + Seconds(clock));
@@ -71,15 +73,16 @@ public partial class ControllerModel
         Logged(" PARSE BRIDESMAIDS: ");
         Translations.Parse(texts[ContentSheets.Translations]);
         Logged(" PARSE TRANSLATIONS: ");
-        NotRead(names[ContentSheets.Worlds], "world definitions");
+        Worlds.Parse(texts[ContentSheets.Worlds]);
         Logged(" PARSE WORLDS: ");
-        NotRead(names[ContentSheets.WorldItems], "world items");
+        // Items and spawners are two readings of the same sheet.
+        Worlds.ParseItems(texts[ContentSheets.WorldItems]);
         Logged(" PARSE WORLD ITEMS: ");
-        NotRead(names[ContentSheets.WorldItems], "world spawners");
+        Worlds.ParseSpawners(texts[ContentSheets.WorldItems]);
         Logged(" PARSE SPAWNERS: ");
-        NotRead(names[ContentSheets.AdLocations], "advertisement placements");
+        AdLocations.Parse(texts[ContentSheets.AdLocations]);
         Logged(" PARSE ADLOCATIONS: ");
-        NotRead(names[ContentSheets.Premiums], "premium items");
+        Premiums.Parse(texts[ContentSheets.Premiums]);
         Logged(" PARSE PREMIUMS: ");
         for (var i = ContentSheets.FirstLevelSheet; i < texts.Count; i++)
         {
@@ -88,11 +91,6 @@ public partial class ControllerModel
         }
         D.Log(this, "TIME TO PARSE DATA: " + Seconds(clock));
     }
-
-    // The catalogues of the idle world, the advertisement placements and the premiums come with their
-    // own parts of the game; until then their sheets are fetched with the rest and left unread.
-    void NotRead(string sheet, string what) =>
-        D.Log(this, "Sheet '" + sheet + "' not read: this build has no catalogue of " + what + " yet");
 
     static string Seconds(Stopwatch clock) => clock.Elapsed.TotalSeconds.ToString("0.000000", CultureInfo.InvariantCulture);
 

@@ -6,32 +6,13 @@ namespace Velmora.Orlinde;
 
 /// <summary>
 /// The progress model: the content catalogues read from the sheets, the settings, the progress
-/// counters and the hooks that keep them saved. A child of the application object; it wakes with its
-/// catalogues in place and fills them in <see cref="Init"/>.
+/// counters and the stored progress that follows them. A child of the application object; it wakes with
+/// its catalogues in place, fills them in <see cref="Init"/> and reads the stored progress in <see cref="Load"/>.
 /// </summary>
 public partial class ControllerModel : Behaviour
 {
     /// <summary>Raised once, when <see cref="Init"/> has read every sheet and installed its hooks.</summary>
     public event Action? OnInited;
-
-    /// <summary>
-    /// Raised when a settings switch was written: the progress document's <c>Save</c> listens here.
-    /// Nothing is raised before <see cref="Init"/> has subscribed to the settings.
-    /// </summary>
-    public event Action? OnSaveRequest;
-
-    /// <summary>
-    /// Raised after every change of <see cref="ResLevel"/>, <see cref="ResCoins"/> or
-    /// <see cref="ResVoteRequests"/> once the model is initialised: the document's <c>DoSave</c> listens here.
-    /// On a level change it comes after <see cref="OnLevelRowEntered"/>.
-    /// </summary>
-    public event Action<GameResource>? OnDoSaveRequest;
-
-    /// <summary>
-    /// Raised on every change of the level counter with the level-order row now current, so the timed
-    /// offers can append the ones its data cell declares. Reaching a level again raises it again.
-    /// </summary>
-    public event Action<LevelOrderDef>? OnLevelRowEntered;
 
     /// <summary>The current level, counted from 1.</summary>
     public readonly GameResource ResLevel = new(ResourceType.LEVEL, 1) { useMinMax = true, min = 1, max = float.MaxValue };
@@ -69,6 +50,9 @@ public partial class ControllerModel : Behaviour
     public Bridesmaids Bridesmaids { get; private set; } = null!;
     public Levels Levels { get; private set; } = null!;
     public Translations Translations { get; private set; } = null!;
+    public Worlds Worlds { get; private set; } = null!;
+    public Premiums Premiums { get; private set; } = null!;
+    public AdLocations AdLocations { get; private set; } = null!;
 
     protected override void Awake()
     {
@@ -80,41 +64,43 @@ public partial class ControllerModel : Behaviour
         Bridesmaids = GetOrAdd<Bridesmaids>();
         Levels = GetOrAdd<Levels>();
         Translations = GetOrAdd<Translations>();
+        Worlds = GetOrAdd<Worlds>();
+        Premiums = GetOrAdd<Premiums>();
+        AdLocations = GetOrAdd<AdLocations>();
     }
 
     T GetOrAdd<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
     protected override void OnDestroy() => Destroy();
 
-    /// <summary>Drops every listener and empties the catalogues; runs once, when the application object goes.</summary>
+    /// <summary>Stops the tick, drops every listener and empties the catalogues; runs once, when the application object goes.</summary>
     public void Destroy()
     {
         if (destroyed) return;
         destroyed = true;
+        StopTick();
         OnInited = null;
-        OnSaveRequest = null;
-        OnDoSaveRequest = null;
-        OnLevelRowEntered = null;
+        OnUpdate = null;
+        OnVotesChanged = null;
+        OnVoteBattleChanged = null;
+        OnRewardLevelChosen = null;
         Translations?.Destroy();
         Bridesmaids?.Destroy();
         LevelManager?.Destroy();
         Levels?.Destroy();
-        Settings.OnSaveRequest -= RequestSave;
+        Worlds?.Destroy();
+        Premiums?.Destroy();
+        AdLocations?.Destroy();
         ResLevel.OnChanged.RemoveListener(EnterLevelRow);
-        foreach (var resource in SavedResources) resource.OnChanged.RemoveListener(RequestDoSave);
+        Progress?.Detach();
         Settings.Destroy();
     }
 
-    GameResource[] SavedResources => [ResLevel, ResCoins, ResVoteRequests];
-
-    void RequestSave() => OnSaveRequest?.Invoke();
-
-    void RequestDoSave(GameResource resource) => OnDoSaveRequest?.Invoke(resource);
-
+    // Offers go in before the save that follows the level change, so they are stored with it.
     void EnterLevelRow(GameResource level)
     {
         var row = LevelManager.GetLevelOrderDef(level.amountInt);
-        if (row != null) OnLevelRowEntered?.Invoke(row);
+        if (row != null) Progress?.TimedOffers.AddRange(LevelTimedOffers.Parse(row.Data));
     }
 
     /// <summary>The packed record at <paramref name="id"/> for one use; see <see cref="RecordLibrary.LoadSO{T}"/>.</summary>

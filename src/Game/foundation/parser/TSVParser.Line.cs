@@ -107,8 +107,7 @@ public static partial class TSVParser
             Span<float> v = stackalloc float[3];
             if (!CellSyntax.TryFloats(cell, v))
                 throw new FormatException($"Column {key}: '{cell}' is not three angles");
-            const float toRadians = MathF.PI / 180f;
-            return Quaternion.CreateFromYawPitchRoll(v[1] * toRadians, v[0] * toRadians, v[2] * toRadians);
+            return Rotations.FromEuler(v[0], v[1], v[2]);
         }
 
         /// <summary>Null for an absent cell; else one element per comma-separated part, 0 for a part that is no whole number.</summary>

@@ -87,9 +87,14 @@ public sealed class WWWCached
 
     async Task RunAndComplete()
     {
-        await ExecuteAsync();
-        OnCompleted?.Invoke(this);
-        Destroy();
+        // Nobody awaits this task: a failure left in it would go unseen and skip the clean-up.
+        try
+        {
+            await ExecuteAsync();
+            OnCompleted?.Invoke(this);
+        }
+        catch (Exception e) { Log.Exception(Tag + "The fetch of '" + url + "' failed to complete", e); }
+        finally { Destroy(); }
     }
 
     /// <summary>The response body, or null when the request fails, times out or answers with an error status.</summary>

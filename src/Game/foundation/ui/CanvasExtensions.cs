@@ -7,6 +7,6 @@ public static class CanvasExtensions
     /// <summary>Replaces the colour's alpha, keeping red, green and blue (images and labels alike).</summary>
     public static void SetAlpha(this Graphic graphic, float alpha)
     {
-        if (graphic != null) graphic.Color = graphic.Color with { A = alpha };
+        if (graphic != null) graphic.Alpha = alpha;
     }
 }
