@@ -38,7 +38,9 @@ public class SplashWindowTests
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("ControllerInit.Go.controller = Controller", run.Output);
         Assert.Contains("Scene loaded: GameScene", run.Output);
-        Assert.DoesNotContain("[warn]", run.Output);
+        // The test machine may have no sound card; the game then plays silently, and says so once.
+        var warnings = run.Output.Split('\n').Where(l => l.StartsWith("[warn]") && !l.Contains("#RaylibAudio# No audio device"));
+        Assert.Empty(warnings);
         Assert.DoesNotContain("[error]", run.Output);
     }
 }

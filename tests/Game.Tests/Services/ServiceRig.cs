@@ -30,7 +30,7 @@ internal sealed class ServiceRig : IDisposable
         Templates.RegisterPath(path, () => ControllerTemplate.Build());
         Controller = Templates.Load(path)!.Instantiate()!.GetComponent<Controller>()!;
         Model = Velmora.Orlinde.Controller.Model!;
-        Locations = Model.GetComponent<AdLocations>() ?? Model.AddComponent<AdLocations>();
+        Locations = Model.AdLocations;
         if (placements.Length == 0) placements = [(Placements, 5)];
         Assert.True(Locations.Parse(Sheet(placements
             .Select(p => Row(("ENABLED", "TRUE"), ("LOCATION_ID", p.id), ("STARTING_LEVEL", p.startingLevel.ToString())))

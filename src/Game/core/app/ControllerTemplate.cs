@@ -72,13 +72,13 @@ public static class ControllerTemplate
     [
         new()
         {
-            TitleTranslationID = "NOTIFICATION_DAY_TITLE", BodyTranslationID = "NOTIFICATION_DAY_BODY",
+            TitleTranslationID = "notification_day_title", BodyTranslationID = "notification_day_body",
             Group = NotificationChannel.ORLINDE_DEFAULT, DeliveryHours = 24,
             SmallIcon = "icon_small", LargeIcon = "icon_large", BadgeNumber = 1,
         },
         new()
         {
-            TitleTranslationID = "NOTIFICATION_RETURN_TITLE", BodyTranslationID = "NOTIFICATION_RETURN_BODY",
+            TitleTranslationID = "notification_return_title", BodyTranslationID = "notification_return_body",
             Group = NotificationChannel.ORLINDE_DEFAULT, DeliveryHours = 72,
             SmallIcon = "icon_small", LargeIcon = "icon_large", BadgeNumber = 1,
         },

@@ -80,7 +80,7 @@ public sealed partial class ControllerMonetization : BaseBehaviour
     /// <summary>Whether the placement may show anything at the current level.</summary>
     public bool IsAdLocationEnabled(string locationId)
     {
-        var locations = Controller.Model?.GetComponent<AdLocations>();
+        var locations = Controller.Model?.AdLocations;
         int level = Controller.Progress?.ResLevel.amountInt ?? 0;
         return locations != null && locations.IsAdLocationEnabled(locationId, level);
     }
