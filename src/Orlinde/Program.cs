@@ -19,6 +19,7 @@ var scenes = host.World.Scenes;
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
+scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
 Render3DPass.Install(host);
 
 var first = options.Scene ?? TestScene.Name;
