@@ -26,6 +26,7 @@ scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
+scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
 Render3DPass.Install(host);
 ParticlePass.Install(host);
 

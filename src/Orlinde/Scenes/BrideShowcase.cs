@@ -1,0 +1,215 @@
+using System.Numerics;
+using Orlinde.Engine;
+using Orlinde.Engine.Rendering;
+using Velmora.Orlinde;
+using Velmora.Orlinde.Kit;
+
+namespace Orlinde.App.Scenes;
+
+/// <summary>
+/// The dressed bride on show: four views at once (full figure from the front and three-quarter,
+/// the face from the front and three-quarter) while she steps through looks every few seconds:
+/// undressed, three complete outfits, two make-up looks, two face shapes, then random outfits.
+/// </summary>
+public static class BrideShowcase
+{
+    public const string Name = "bride";
+
+    public static readonly Color Backdrop = new(0.93f, 0.87f, 0.89f);
+
+    public static void Build(Scene scene)
+    {
+        var world = World.Current!;
+        ShowcaseStage.Light(world);
+        var kit = new FigureKit();
+        var bride = kit.BuildFigure(FigureKit.Bride);
+        var wardrobe = bride.AddComponent<KitWardrobe>();
+        wardrobe.Kit = kit;
+        ShowcaseStage.Podium(kit, Vector3.Zero);
+
+        var focusBody = new Vector3(0, 0.93f, 0);
+        var focusFace = new Vector3(0, 1.665f, 0.02f);
+        ShowcaseStage.View("Front", focusBody, 0f, 3.9f, 30f, new Vector4(0, 0, 0.5f, 0.64f), 0);
+        ShowcaseStage.View("Three Quarter", focusBody, 38f, 3.9f, 30f, new Vector4(0.5f, 0, 0.5f, 0.64f), 1);
+        ShowcaseStage.View("Face Front", focusFace, 0f, 0.72f, 30f, new Vector4(0, 0.64f, 0.5f, 0.36f), 2);
+        ShowcaseStage.View("Face Three Quarter", focusFace, 38f, 0.72f, 30f, new Vector4(0.5f, 0.64f, 0.5f, 0.36f), 3);
+
+        var looks = new SceneObject("Looks").AddComponent<BrideLooks>();
+        looks.Wardrobe = wardrobe;
+    }
+}
+
+/// <summary>Light, backdrop, podium and cameras shared by the figure scenes.</summary>
+public static class ShowcaseStage
+{
+    public static void Light(World world)
+    {
+        var settings = world.Rendering().Settings;
+        settings.AmbientMode = Orlinde.Engine.Rendering.AmbientMode.Trilight;
+        settings.AmbientSkyColor = new Color(0.78f, 0.74f, 0.8f);
+        settings.AmbientEquatorColor = new Color(0.56f, 0.5f, 0.52f);
+        settings.AmbientGroundColor = new Color(0.36f, 0.3f, 0.3f);
+        settings.Fog = false;
+        var key = new SceneObject("Key Light").AddComponent<Light>();
+        key.Transform.EulerAngles = new Vector3(32, 155, 0);
+        key.Color = new Color(1f, 0.95f, 0.9f);
+        key.Intensity = 0.62f;
+    }
+
+    public static void Podium(FigureKit kit, Vector3 at)
+    {
+        var podium = new SceneObject("Podium").AddComponent<MeshRenderer>();
+        podium.SharedMesh = MeshBuilder.Cylinder(0.75f, 0.78f, 0.06f, 48);
+        podium.Transform.Position = at + new Vector3(0, -0.03f, 0);
+        var m = new Material(ShaderLibrary.Lit, "Podium");
+        m.SetColor("_BaseColor", new Color(0.97f, 0.94f, 0.93f));
+        m.SetFloat("_Smoothness", 0.5f);
+        podium.SharedMaterial = m;
+    }
+
+    /// <summary>A camera circling <paramref name="focus"/> by <paramref name="yaw"/> degrees (0 looks at her face-on), drawing into a part of the screen.</summary>
+    public static Camera View(string name, Vector3 focus, float yaw, float distance, float fov, Vector4 viewport, int depth)
+    {
+        var obj = new SceneObject(name + " Camera");
+        if (depth == 0) obj.Tag = Camera.MainCameraTag;
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = fov;
+        camera.NearClipPlane = 0.05f;
+        camera.FarClipPlane = 50f;
+        camera.Viewport = viewport;
+        camera.Depth = depth;
+        camera.BackgroundColor = BrideShowcase.Backdrop;
+        float r = yaw * MathF.PI / 180f;
+        camera.Transform.Position = focus + new Vector3(MathF.Sin(r) * distance, distance * 0.05f, MathF.Cos(r) * distance);
+        camera.Transform.LookAt(focus);
+        return camera;
+    }
+}
+
+/// <summary>Steps the bride through the showcase looks, one every <see cref="StageSeconds"/>, with a caption naming each.</summary>
+public sealed class BrideLooks : Behaviour
+{
+    public const float StageSeconds = 3f;
+
+    public KitWardrobe Wardrobe { get; set; } = null!;
+    int stage = -1;
+    string caption = "";
+    readonly Random random = new(7);
+
+    static readonly string[][] Outfits =
+    {
+        new[] { "Top_Sweetheart|Fabric_Lace_Ivory", "Skirt_Ballgown|Fabric_Satin_Ivory|Fabric_Tulle_White", "Hair_Bun|Hair_Honey",
+            "Addition_Veil|Veil_White", "Necklace_Pearls|Gem_Pearl", "Earrings_Drops|Metal_Gold|Gem_Pearl", "Shoes_Pumps|Fabric_Satin_Ivory",
+            "Bouquet_Roses|Flower_Blush|Leaf_Sage|Fabric_Satin_Ivory", "Accessory_Tiara|Metal_Silver|Gem_Crystal" },
+        new[] { "Top_HighNeckLong|Fabric_Lace_White|Fabric_Lace_White", "Skirt_Mermaid|Fabric_Satin_Champagne", "Hair_Long|Hair_Brunette",
+            "Earrings_Studs|Metal_Gold|Gem_Crystal", "Shoes_Sandals|Metal_Gold", "Bouquet_Cascade|Flower_White|Leaf_Leaf|Fabric_Satin_Champagne" },
+        new[] { "Top_OffShoulder|Fabric_Satin_Blush|Fabric_Satin_Blush", "Skirt_Short|Fabric_Satin_Blush|Fabric_Tulle_Blush", "Hair_Ponytail|Hair_Auburn",
+            "Necklace_Choker|Fabric_Satin_Rose", "Earrings_Hoops|Metal_RoseGold", "Shoes_Pumps|Leather_Rose", "Bouquet_Posy|Flower_Peach|Leaf_Sage|Fabric_Satin_Rose",
+            "Accessory_Gloves|Fabric_Satin_White", "Coat_Bolero|Fabric_Lace_White" },
+    };
+
+    protected override void Update()
+    {
+        int now = (int)(Time.TimeSinceStart / StageSeconds);
+        if (now == stage) return;
+        stage = now;
+        Show(stage);
+    }
+
+    void Show(int index)
+    {
+        var parts = Wardrobe.Figure;
+        var kit = Wardrobe.Kit;
+        FigureBuilder.ApplyLook(kit, parts, FigureKit.BrideLook);
+        Makeup.Clear(parts, "Eyeliner");
+        SetFace(parts, null);
+        switch (index)
+        {
+            case 0: Wardrobe.Clear(); caption = "Undressed"; break;
+            case 1: case 2: case 3: Dress(Outfits[index - 1]); caption = "Outfit " + index; break;
+            case 4: Dress(Outfits[0]); Makeup.Bold(kit, parts); caption = "Make-up: bold"; break;
+            case 5: Dress(Outfits[1]); Makeup.Smoky(kit, parts); caption = "Make-up: smoky, gradient lips"; break;
+            case 6: Dress(Outfits[2]); SetFace(parts, FaceShapes.African); caption = "Face: " + FaceShapes.African; break;
+            case 7: Dress(Outfits[0]); SetFace(parts, FaceShapes.Asian); caption = "Face: " + FaceShapes.Asian; break;
+            default: DressRandom(); caption = "Random outfit"; break;
+        }
+    }
+
+    void Dress(string[] outfit)
+    {
+        Wardrobe.Clear();
+        foreach (var entry in outfit)
+        {
+            var fields = entry.Split('|');
+            if (GarmentCatalogue.Find(fields[0]) != null) Wardrobe.Wear(fields[0], fields[1..]);
+        }
+    }
+
+    void DressRandom()
+    {
+        Wardrobe.Clear();
+        foreach (var category in new[] { Category.TOP, Category.SKIRT, Category.HAIR, Category.SHOES, Category.NECKLACE, Category.EARRINGS, Category.BOUQUET })
+        {
+            var designs = GarmentCatalogue.OfCategory(category).ToArray();
+            if (designs.Length == 0) continue;
+            var design = designs[random.Next(designs.Length)];
+            Wardrobe.Wear(design.Template, design.DefaultMaterials.Select(m => RandomColour(m)).ToArray());
+        }
+    }
+
+    string RandomColour(string material)
+    {
+        string[] colours = { "Ivory", "White", "Blush", "Champagne", "Lilac", "Sky", "Mint", "Rose", "Peach" };
+        int cut = material.LastIndexOf('_');
+        return material.StartsWith("Fabric_", StringComparison.Ordinal) && cut > 0 ? material[..cut] + "_" + colours[random.Next(colours.Length)] : material;
+    }
+
+    static void SetFace(FigureParts parts, string? shape)
+    {
+        foreach (var name in FaceShapes.Shapes) parts.Head.SetBlendShapeWeight(name, name == shape ? 100f : 0f);
+    }
+
+    protected override void LateUpdate()
+    {
+        World.Overlay.RoundedRect(new Vector2(290, 40), new Vector2(500, 90), 30, new Color(1, 1, 1, 0.75f));
+        World.Overlay.Text(caption, new Vector2(320, 62), 44, new Color(0.42f, 0.24f, 0.36f));
+    }
+}
+
+/// <summary>The make-up looks of the showcase, written on the figure's own skin copies the way the game's skin component does.</summary>
+public static class Makeup
+{
+    public static void Layer(FigureKit kit, FigureParts parts, string layer, string texture, bool gradient, params string[] colours)
+    {
+        foreach (var slot in parts.SkinSlots)
+        {
+            var m = slot.Renderer.Materials[slot.Channel]!;
+            m.SetTexture("_" + layer + "Map", kit.Textures.Get(texture));
+            for (int k = 0; k < 3; k++)
+            {
+                var hex = colours[Math.Min(k, colours.Length - 1)];
+                m.SetColor("_" + layer + "Color" + (k == 0 ? "" : (k + 1).ToString()), Color.TryParseHex(hex, out var c) ? c : Color.White);
+            }
+            m.SetKeyword("_GRADIENT_" + layer.ToUpperInvariant(), gradient);
+        }
+    }
+
+    public static void Clear(FigureParts parts, string layer)
+    {
+        foreach (var slot in parts.SkinSlots) slot.Renderer.Materials[slot.Channel]!.SetTexture("_" + layer + "Map", null);
+    }
+
+    public static void Bold(FigureKit kit, FigureParts parts)
+    {
+        Layer(kit, parts, "Lips", "Makeup/Lips_Bold", false, "#B3122CFF");
+        Layer(kit, parts, "Eyeliner", "Makeup/Liner_Wing", false, "#141218FF");
+        Layer(kit, parts, "Eyebrows", "Makeup/Brows_Bold", false, "#3A2A22FF");
+    }
+
+    public static void Smoky(FigureKit kit, FigureParts parts)
+    {
+        Layer(kit, parts, "Lips", "Makeup/Lips_Full", true, "#F29AB0FF", "#D2506EFF", "#8E1F4AFF");
+        Layer(kit, parts, "Eyeliner", "Makeup/Liner_Smoky", true, "#3A1E40FF", "#7A4A8AFF", "#D9B8E0FF");
+        Layer(kit, parts, "Eyebrows", "Makeup/Brows_Arch", false, "#5A3A26FF");
+    }
+}
