@@ -20,6 +20,11 @@ scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
+for (int stage = 0; stage < BrideLooks.StageCount; stage++)
+{
+    int held = stage;
+    scenes.Register(BrideShowcase.Name + "/" + held, scene => BrideShowcase.Build(scene, held));
+}
 Render3DPass.Install(host);
 
 var first = options.Scene ?? TestScene.Name;
