@@ -11,6 +11,7 @@ uniform float _Smoothness;
 
 uniform sampler2D _LipsMap;
 uniform vec4 _LipsUV;
+uniform vec4 _LipsRegion;
 uniform vec4 _LipsColor;
 uniform vec4 _LipsColor2;
 uniform vec4 _LipsColor3;
@@ -19,6 +20,7 @@ uniform int _GRADIENT_LIPS;
 
 uniform sampler2D _EyelinerMap;
 uniform vec4 _EyelinerUV;
+uniform vec4 _EyelinerRegion;
 uniform vec4 _EyelinerColor;
 uniform vec4 _EyelinerColor2;
 uniform vec4 _EyelinerColor3;
@@ -27,6 +29,7 @@ uniform int _GRADIENT_EYELINER;
 
 uniform sampler2D _EyebrowsMap;
 uniform vec4 _EyebrowsUV;
+uniform vec4 _EyebrowsRegion;
 uniform vec4 _EyebrowsColor;
 uniform vec4 _EyebrowsColor2;
 uniform vec4 _EyebrowsColor3;
@@ -42,12 +45,14 @@ out vec4 finalColor;
 #include "Lighting.glsl"
 #include "FigureLighting.glsl"
 
-// One make-up layer: its map fills the rectangle (x, y, width, height) of texture space; red picks
-// along the three palette colours when the gradient is on, alpha is the coverage.
-vec4 layer(sampler2D map, vec4 rect, vec4 c1, vec4 c2, vec4 c3, int gradient)
+// One make-up layer. Each layer owns a region of the face's texture space (around the lips, the
+// eyes, the brows); the item's rectangle (x, y, width, height) places its map inside that region,
+// (0, 0, 1, 1) filling it. Red picks along the three palette colours when the gradient is on;
+// alpha is the coverage.
+vec4 layer(sampler2D map, vec4 region, vec4 rect, vec4 c1, vec4 c2, vec4 c3, int gradient)
 {
-    if (rect.z <= 0.0 || rect.w <= 0.0) return vec4(0.0);
-    vec2 local = (fragTexCoord - rect.xy) / rect.zw;
+    if (region.z <= 0.0 || region.w <= 0.0 || rect.z <= 0.0 || rect.w <= 0.0) return vec4(0.0);
+    vec2 local = ((fragTexCoord - region.xy) / region.zw - rect.xy) / rect.zw;
     if (local.x < 0.0 || local.y < 0.0 || local.x > 1.0 || local.y > 1.0) return vec4(0.0);
     vec4 m = texture(map, local);
     vec3 color = c1.rgb;
@@ -61,13 +66,13 @@ void main()
     vec3 albedo = base.rgb;
     float smoothness = _Smoothness;
 
-    vec4 brows = layer(_EyebrowsMap, _EyebrowsUV, _EyebrowsColor, _EyebrowsColor2, _EyebrowsColor3, _GRADIENT_EYEBROWS);
+    vec4 brows = layer(_EyebrowsMap, _EyebrowsRegion, _EyebrowsUV, _EyebrowsColor, _EyebrowsColor2, _EyebrowsColor3, _GRADIENT_EYEBROWS);
     albedo = mix(albedo, brows.rgb, brows.a);
     smoothness = mix(smoothness, _EyebrowsSmoothness, brows.a);
-    vec4 liner = layer(_EyelinerMap, _EyelinerUV, _EyelinerColor, _EyelinerColor2, _EyelinerColor3, _GRADIENT_EYELINER);
+    vec4 liner = layer(_EyelinerMap, _EyelinerRegion, _EyelinerUV, _EyelinerColor, _EyelinerColor2, _EyelinerColor3, _GRADIENT_EYELINER);
     albedo = mix(albedo, liner.rgb, liner.a);
     smoothness = mix(smoothness, _EyelinerSmoothness, liner.a);
-    vec4 lips = layer(_LipsMap, _LipsUV, _LipsColor, _LipsColor2, _LipsColor3, _GRADIENT_LIPS);
+    vec4 lips = layer(_LipsMap, _LipsRegion, _LipsUV, _LipsColor, _LipsColor2, _LipsColor3, _GRADIENT_LIPS);
     albedo = mix(albedo, lips.rgb, lips.a);
     smoothness = mix(smoothness, _LipsSmoothness, lips.a);
 

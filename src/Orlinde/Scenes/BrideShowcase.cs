@@ -106,14 +106,14 @@ public sealed class BrideLooks : Behaviour
 
     static readonly string[][] Outfits =
     {
-        new[] { "Top_Sweetheart|Fabric_Lace_Ivory", "Skirt_Ballgown|Fabric_Satin_Ivory|Fabric_Tulle_White", "Hair_Bun|Hair_Honey",
-            "Addition_Veil|Veil_White", "Necklace_Pearls|Gem_Pearl", "Earrings_Drops|Metal_Gold|Gem_Pearl", "Shoes_Pumps|Fabric_Satin_Ivory",
-            "Bouquet_Roses|Flower_Blush|Leaf_Sage|Fabric_Satin_Ivory", "Accessory_Tiara|Metal_Silver|Gem_Crystal" },
-        new[] { "Top_HighNeckLong|Fabric_Lace_White|Fabric_Lace_White", "Skirt_Mermaid|Fabric_Satin_Champagne", "Hair_Long|Hair_Brunette",
-            "Earrings_Studs|Metal_Gold|Gem_Crystal", "Shoes_Sandals|Metal_Gold", "Bouquet_Cascade|Flower_White|Leaf_Leaf|Fabric_Satin_Champagne" },
-        new[] { "Top_OffShoulder|Fabric_Satin_Blush|Fabric_Satin_Blush", "Skirt_Short|Fabric_Satin_Blush|Fabric_Tulle_Blush", "Hair_Ponytail|Hair_Auburn",
-            "Necklace_Choker|Fabric_Satin_Rose", "Earrings_Hoops|Metal_RoseGold", "Shoes_Pumps|Leather_Rose", "Bouquet_Posy|Flower_Peach|Leaf_Sage|Fabric_Satin_Rose",
-            "Accessory_Gloves|Fabric_Satin_White", "Coat_Bolero|Fabric_Lace_White" },
+        new[] { "Top_Sweetheart|Lace_FFFFF0", "Skirt_Ballgown|Satin_F8F4EC|Tulle_FFFDFB", "Hair_Bun|Hair_C9A56E", "Addition_Veil|Tulle_FFFDFB",
+            "Necklace_Pearl|Metal_C0C0C8|Pearl_F5F1EA", "Earrings_Drop|Metal_D4AF37|Pearl_F5F1EA", "Shoes_Pump|Satin_F8F4EC",
+            "Bouquet_Roses|Petal_F6C1C7|Leaf_5E8C4A|Satin_F6E7C1", "Accessory_Tiara|Metal_C0C0C8|Gem_F0F8FF" },
+        new[] { "Top_LaceSleeve|Lace_FFFFF4|Lace_FFFFF4", "Skirt_Mermaid|Silk_F1DDBF", "Hair_Waves|Hair_5A3B26", "Earrings_Stud|Metal_D4AF37|Gem_F0F8FF",
+            "Shoes_Sandal|Metal_D4AF37", "Bouquet_Cascade|Petal_FFFFFF|Leaf_4E7A3C|Satin_F3EAD8", "Accessory_Headband|Metal_C0C0C8|Pearl_F5F1EA" },
+        new[] { "Top_OffShoulder|Silk_F7D9DC|Silk_F7D9DC", "Skirt_Short|Silk_F7D9DC|Tulle_FDF6F8", "Hair_Ponytail|Hair_8C3B1F",
+            "Necklace_Choker|Satin_F4D6D6|Gem_F0F8FF", "Earrings_Hoop|Metal_E0A48E|Gem_F0F8FF", "Shoes_Pump|Leather_E0A0A8",
+            "Bouquet_Tulips|Petal_F29E4C|Leaf_6B9A52|Satin_F4D6D6", "Accessory_Gloves|Satin_FFFFFF|Satin_FFFFFF", "Coat_Shrug|Lace_FFFFF0" },
     };
 
     protected override void Update()
@@ -131,14 +131,16 @@ public sealed class BrideLooks : Behaviour
         FigureBuilder.ApplyLook(kit, parts, FigureKit.BrideLook);
         Makeup.Clear(parts, "Eyeliner");
         SetFace(parts, null);
+        // A gentle smile, as the expression system would hold between poses.
+        parts.Head.SetBlendShapeWeight(FaceShapes.Smile, 35f);
         switch (index)
         {
             case 0: Wardrobe.Clear(); caption = "Undressed"; break;
             case 1: case 2: case 3: Dress(Outfits[index - 1]); caption = "Outfit " + index; break;
             case 4: Dress(Outfits[0]); Makeup.Bold(kit, parts); caption = "Make-up: bold"; break;
             case 5: Dress(Outfits[1]); Makeup.Smoky(kit, parts); caption = "Make-up: smoky, gradient lips"; break;
-            case 6: Dress(Outfits[2]); SetFace(parts, FaceShapes.African); caption = "Face: " + FaceShapes.African; break;
-            case 7: Dress(Outfits[0]); SetFace(parts, FaceShapes.Asian); caption = "Face: " + FaceShapes.Asian; break;
+            case 6: Dress(Outfits[2]); SetFace(parts, FaceShapes.Round); caption = "Face: " + FaceShapes.Round; break;
+            case 7: Dress(Outfits[0]); SetFace(parts, FaceShapes.Heart); caption = "Face: " + FaceShapes.Heart; break;
             default: DressRandom(); caption = "Random outfit"; break;
         }
     }
@@ -165,11 +167,13 @@ public sealed class BrideLooks : Behaviour
         }
     }
 
+    /// <summary>The same finish in a random wedding colour, for cloth; other materials stay.</summary>
     string RandomColour(string material)
     {
-        string[] colours = { "Ivory", "White", "Blush", "Champagne", "Lilac", "Sky", "Mint", "Rose", "Peach" };
-        int cut = material.LastIndexOf('_');
-        return material.StartsWith("Fabric_", StringComparison.Ordinal) && cut > 0 ? material[..cut] + "_" + colours[random.Next(colours.Length)] : material;
+        string[] colours = { "FFFFF0", "FBF8F2", "F7D9DC", "F1DDBF", "E3D7F2", "D6E8F5", "D8F0E4", "F4C6CF", "FBE0CF" };
+        int cut = material.IndexOf('_');
+        string finish = cut > 0 ? material[..cut] : "";
+        return finish is "Satin" or "Silk" or "Lace" or "Tulle" or "Chiffon" ? finish + "_" + colours[random.Next(colours.Length)] : material;
     }
 
     static void SetFace(FigureParts parts, string? shape)
@@ -193,6 +197,7 @@ public static class Makeup
         {
             var m = slot.Renderer.Materials[slot.Channel]!;
             m.SetTexture("_" + layer + "Map", kit.Textures.Get(texture));
+            m.SetVector("_" + layer + "UV", new Vector4(0, 0, 1, 1));
             for (int k = 0; k < 3; k++)
             {
                 var hex = colours[Math.Min(k, colours.Length - 1)];
@@ -209,15 +214,15 @@ public static class Makeup
 
     public static void Bold(FigureKit kit, FigureParts parts)
     {
-        Layer(kit, parts, "Lips", "Makeup/Lips_Bold", false, "#B3122CFF");
-        Layer(kit, parts, "Eyeliner", "Makeup/Liner_Wing", false, "#141218FF");
-        Layer(kit, parts, "Eyebrows", "Makeup/Brows_Bold", false, "#3A2A22FF");
+        Layer(kit, parts, "Lips", "Makeup_Lips_Red", false, "#B3122C");
+        Layer(kit, parts, "Eyeliner", "Makeup_Liner_Wing", false, "#141218");
+        Layer(kit, parts, "Eyebrows", "Makeup_Brows_Bold", false, "#3A2A22");
     }
 
     public static void Smoky(FigureKit kit, FigureParts parts)
     {
-        Layer(kit, parts, "Lips", "Makeup/Lips_Full", true, "#F29AB0FF", "#D2506EFF", "#8E1F4AFF");
-        Layer(kit, parts, "Eyeliner", "Makeup/Liner_Smoky", true, "#3A1E40FF", "#7A4A8AFF", "#D9B8E0FF");
-        Layer(kit, parts, "Eyebrows", "Makeup/Brows_Arch", false, "#5A3A26FF");
+        Layer(kit, parts, "Lips", "Makeup_Lips_Gloss", true, "#F29AB0", "#D2506E", "#8E1F4A");
+        Layer(kit, parts, "Eyeliner", "Makeup_Liner_Smoky", true, "#3A1E40", "#7A4A8A", "#D9B8E0");
+        Layer(kit, parts, "Eyebrows", "Makeup_Brows_Arched", false, "#5A3A26");
     }
 }

@@ -5,7 +5,7 @@ using Orlinde.Engine.Rendering;
 namespace Velmora.Orlinde.Kit;
 
 /// <summary>How a figure template starts out before any outfit or make-up is applied.</summary>
-public sealed record FigureLook(string Skin, string Eyes, string Lips, string LipsColor, string Brows, string BrowsColor);
+public sealed record FigureLook(string Skin, string Eyes, string Lips, string LipsColor, string Brows, string BrowsColor, string Head = HeadBuilder.Classic);
 
 /// <summary>
 /// Builds a figure: root object with <see cref="FigureParts"/>, her own rig, the skinned body and
@@ -15,6 +15,8 @@ public sealed record FigureLook(string Skin, string Eyes, string Lips, string Li
 /// </summary>
 public static class FigureBuilder
 {
+    public const string UnderwearMaterial = "Satin_FAF7F0";
+
     public static SceneObject Build(FigureKit kit, string name, FigureLook look)
     {
         var root = new SceneObject(name);
@@ -23,8 +25,8 @@ public static class FigureBuilder
         parts.Rig = rig;
 
         var skin = kit.Materials.Get(look.Skin);
-        parts.Body = Skinned(root, "Body", kit.BodyMesh, rig, skin, kit.Materials.Get("Fabric_Satin_Ivory"));
-        parts.Head = Skinned(root, "Head", kit.HeadMesh, rig, skin, kit.Materials.Get(KitMaterials.EyelashesName));
+        parts.Body = Skinned(root, "Body", kit.BodyMesh, rig, skin, kit.Materials.Get(UnderwearMaterial));
+        parts.Head = Skinned(root, "Head", kit.HeadMesh(look.Head), rig, skin, kit.Materials.Get(KitMaterials.DefaultLashes));
         parts.SkinSlots.Add(new KitRendererSlot(parts.Body, BodyBuilder.SkinSlot));
         parts.SkinSlots.Add(new KitRendererSlot(parts.Head, HeadBuilder.SkinSlot));
         parts.EyelashSlot = new KitRendererSlot(parts.Head, HeadBuilder.LashSlot);
@@ -57,6 +59,7 @@ public static class FigureBuilder
     static void SetLayer(FigureKit kit, Material m, string layer, string texture, string color)
     {
         m.SetTexture("_" + layer + "Map", kit.Textures.Get(texture));
+        m.SetVector("_" + layer + "UV", new System.Numerics.Vector4(0, 0, 1, 1));
         var c = Color.TryParseHex(color, out var parsed) ? parsed : Color.White;
         m.SetColor("_" + layer + "Color", c);
         m.SetColor("_" + layer + "Color2", c);

@@ -56,14 +56,16 @@ public static class GarmentCatalogue
 
     public static IEnumerable<GarmentDesign> OfCategory(Category category) => All.Where(d => d.Category == category);
 
-    static GarmentDesign Top(string name, TopStyle style, string material = "Fabric_Satin_Ivory", string sleeves = "Fabric_Lace_Ivory") =>
+    const string Ivory = "Satin_F8F4EC", LaceIvory = "Lace_FFFFF0", TulleWhite = "Tulle_FFFDFB";
+
+    static GarmentDesign Top(string name, TopStyle style, string material = Ivory, string sleeves = LaceIvory) =>
         new(name, Category.TOP, n => TopBuilder.Build(n, style), new[] { material, sleeves })
         {
             Slots2 = new[] { TopBuilder.SleeveSlot },
             Occluded = style.Sleeves is SleeveCut.None ? Array.Empty<(int, int)>() : new[] { (KitOcclusion.Shoulders, TopBuilder.SleeveSlot) },
         };
 
-    static GarmentDesign Skirt(string name, SkirtStyle style, string material = "Fabric_Satin_Ivory", string overlay = "Fabric_Tulle_White") =>
+    static GarmentDesign Skirt(string name, SkirtStyle style, string material = Ivory, string overlay = TulleWhite) =>
         new(name, Category.SKIRT, n => SkirtBuilder.Build(n, style), new[] { material, overlay })
         {
             Slots2 = style.Overlay ? new[] { 1 } : Array.Empty<int>(),
@@ -73,22 +75,26 @@ public static class GarmentCatalogue
 
     static List<GarmentDesign> Designs() => new()
     {
-        Top("Top_Strapless", new TopStyle(Neckline.Straight, SleeveCut.None)),
-        Top("Top_Sweetheart", new TopStyle(Neckline.Sweetheart, SleeveCut.None), "Fabric_Lace_Ivory"),
-        Top("Top_SweetheartStraps", new TopStyle(Neckline.Sweetheart, SleeveCut.Straps), "Fabric_Satin_Blush"),
-        Top("Top_VNeckCap", new TopStyle(Neckline.VNeck, SleeveCut.Cap), "Fabric_Satin_Champagne", "Fabric_Lace_Champagne"),
-        Top("Top_HighNeckLong", new TopStyle(Neckline.HighNeck, SleeveCut.Long), "Fabric_Lace_White", "Fabric_Lace_White"),
-        Top("Top_OffShoulder", new TopStyle(Neckline.OffShoulder, SleeveCut.OffShoulderBand), "Fabric_Satin_White", "Fabric_Satin_White"),
-        Top("Top_HalterPeplum", new TopStyle(Neckline.Halter, SleeveCut.None, Peplum: true), "Fabric_Dots_Blush"),
-        Top("Top_PuffSleeve", new TopStyle(Neckline.Sweetheart, SleeveCut.Puff), "Fabric_Floral_Ivory", "Fabric_Tulle_White"),
-        Top("Top_ThreeQuarter", new TopStyle(Neckline.VNeck, SleeveCut.ThreeQuarter), "Fabric_Stripes_Sky", "Fabric_Plain_Sky"),
+        Top("Top_Bodice", new TopStyle(Neckline.Straight, SleeveCut.Straps)),
+        Top("Top_Corset", new TopStyle(Neckline.Sweetheart, SleeveCut.None, Bottom: 1.0f, Pointed: true), "Silk_F1DDBF"),
+        Top("Top_Halter", new TopStyle(Neckline.Halter, SleeveCut.None), "Satin_FAF7F0"),
+        Top("Top_LaceSleeve", new TopStyle(Neckline.HighNeck, SleeveCut.Long), LaceIvory, LaceIvory),
+        Top("Top_OffShoulder", new TopStyle(Neckline.OffShoulder, SleeveCut.OffShoulderBand), "Satin_FBF7EF", "Satin_FBF7EF"),
+        Top("Top_Royal", new TopStyle(Neckline.VNeck, SleeveCut.Long, Pointed: true), "Satin_F6F1E6", LaceIvory),
+        Top("Top_Sweetheart", new TopStyle(Neckline.Sweetheart, SleeveCut.None), LaceIvory),
+        Top("Top_CapSleeve", new TopStyle(Neckline.VNeck, SleeveCut.Cap), "Silk_F7D9DC", "Lace_FFFFF4"),
+        Top("Top_PuffSleeve", new TopStyle(Neckline.Sweetheart, SleeveCut.Puff), "Floral_FBF7EF", TulleWhite),
+        Top("Top_Peplum", new TopStyle(Neckline.Halter, SleeveCut.None, Peplum: true), "Dots_F7D9DC"),
+        Top("Top_ThreeQuarter", new TopStyle(Neckline.VNeck, SleeveCut.ThreeQuarter), "Stripes_CFE3F5", "Satin_CFE3F5"),
 
-        Skirt("Skirt_Bell", new SkirtStyle(SkirtShape.Bell, 1.06f, 0.02f, 0.5f)),
-        Skirt("Skirt_ALine", new SkirtStyle(SkirtShape.ALine, 1.06f, 0.02f, 0.4f), "Fabric_Lace_Ivory"),
-        Skirt("Skirt_Mermaid", new SkirtStyle(SkirtShape.Mermaid, 1.06f, 0.01f, 0.36f, Train: 0.12f), "Fabric_Satin_Champagne"),
-        Skirt("Skirt_Short", new SkirtStyle(SkirtShape.Short, 1.06f, 0.62f, 0.3f, Overlay: true), "Fabric_Satin_Blush"),
+        Skirt("Skirt_Aline", new SkirtStyle(SkirtShape.ALine, 1.06f, 0.02f, 0.4f), LaceIvory),
         Skirt("Skirt_Ballgown", new SkirtStyle(SkirtShape.Ballgown, 1.07f, 0.01f, 0.54f, Train: 0.1f, Overlay: true)),
-        Skirt("Skirt_Tiered", new SkirtStyle(SkirtShape.Tiered, 1.06f, 0.02f, 0.48f), "Fabric_Floral_Blush"),
+        Skirt("Skirt_Mermaid", new SkirtStyle(SkirtShape.Mermaid, 1.06f, 0.01f, 0.36f, Train: 0.12f), "Silk_F1DDBF"),
+        Skirt("Skirt_Royal", new SkirtStyle(SkirtShape.Bell, 1.07f, 0.01f, 0.5f, Train: 0.4f, Overlay: true), "Satin_F6F1E6", "Lace_FFFFF2"),
+        Skirt("Skirt_Sheath", new SkirtStyle(SkirtShape.Sheath, 1.06f, 0.02f, 0.24f), "Silk_F4D6D6"),
+        Skirt("Skirt_Short", new SkirtStyle(SkirtShape.Short, 1.06f, 0.62f, 0.3f, Overlay: true), "Satin_FAF7F0"),
+        Skirt("Skirt_Tiered", new SkirtStyle(SkirtShape.Tiered, 1.06f, 0.02f, 0.48f), "Chiffon_F9EEF0"),
+        Skirt("Skirt_Bell", new SkirtStyle(SkirtShape.Bell, 1.06f, 0.02f, 0.5f), "Floral_FBF7EF"),
     };
 
     static IReadOnlyList<GarmentDesign> Build()

@@ -15,6 +15,11 @@ public static class HeadBuilder
     public const int SkinSlot = 0;
     public const int LashSlot = 1;
 
+    /// <summary>The head meshes head records name: the classic face, and a softer, rounder one.</summary>
+    public const string Classic = "Head_Classic";
+    public const string Soft = "Head_Soft";
+    public static readonly string[] Names = { Classic, Soft };
+
     const int Rows = 56;
     const int Columns = 64;
     const float SocketDepth = 0.011f;
@@ -31,9 +36,12 @@ public static class HeadBuilder
     /// <summary>A soft pull: vertices near <paramref name="Anchor"/> (scaled by <paramref name="Sigma"/>) move by <paramref name="Delta"/>.</summary>
     readonly record struct Pull(Vector3 Anchor, Vector3 Sigma, Vector3 Delta);
 
-    public static Mesh3D Build()
+    public static Mesh3D Build() => Build(Classic);
+
+    public static Mesh3D Build(string name)
     {
-        var b = new SurfaceBuilder("Head");
+        bool soft = name == Soft;
+        var b = new SurfaceBuilder(name);
         var weights = b.Single(RigBones.Head);
         var facePoints = new List<Vector3>();
         int start = b.Grid(Rows, Columns, closed: true, (i, j) =>
@@ -42,7 +50,7 @@ public static class HeadBuilder
             float t = 2f * j / Columns - 1f;
             float lon = MathF.PI / 2 + MathF.PI * MathF.Sign(t) * MathF.Pow(MathF.Abs(t), 1.45f);
             var d = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
-            var p = Shape(FaceLayout.Center + d * FaceLayout.Radii);
+            var p = Shape(FaceLayout.Center + d * FaceLayout.Radii, soft);
             facePoints.Add(p);
             return new GridPoint { Position = ToFigure(p), Outward = p - FaceLayout.Center, UV = FaceLayout.UVOfDirection(d), Weights = weights };
         });
@@ -51,8 +59,11 @@ public static class HeadBuilder
         return b.Finish();
     }
 
-    /// <summary>The neutral face: the plain egg with every feature shaped in.</summary>
-    public static Vector3 Shape(Vector3 p)
+    /// <summary>The neutral classic face: the plain egg with every feature shaped in.</summary>
+    public static Vector3 Shape(Vector3 p) => Shape(p, false);
+
+    /// <summary>The neutral face; the soft one has a rounder jaw, fuller cheeks and a smaller nose.</summary>
+    public static Vector3 Shape(Vector3 p, bool soft)
     {
         var c = FaceLayout.Center;
         var d = Vector3.Normalize((p - c) / FaceLayout.Radii);
@@ -62,7 +73,7 @@ public static class HeadBuilder
         if (p.Y < c.Y) p.Y = c.Y - (c.Y - p.Y) * 0.93f;
         below = Math.Clamp((c.Y - p.Y) / FaceLayout.Radii.Y, 0f, 1f);
         // Jaw and chin: the lower face narrows towards a soft chin that sits a little forward.
-        p.X = c.X + (p.X - c.X) * (1f - 0.32f * MathF.Pow(below, 1.7f) * (0.55f + 0.45f * front));
+        p.X = c.X + (p.X - c.X) * (1f - (soft ? 0.25f : 0.32f) * MathF.Pow(below, soft ? 2f : 1.7f) * (0.55f + 0.45f * front));
         if (d.Z < 0) p.Z = c.Z + (p.Z - c.Z) * (1f - 0.22f * below);
         p.Y -= 0.012f * below * below * front;
         p.Z += 0.008f * below * front * front;
@@ -73,7 +84,7 @@ public static class HeadBuilder
         float bump = 0f;
         foreach (int side in new[] { -1, 1 })
         {
-            bump += 0.005f * G(p, FaceLayout.Cheek(side), new Vector3(0.024f, 0.018f, 0.03f));
+            bump += (soft ? 0.008f : 0.005f) * G(p, FaceLayout.Cheek(side), new Vector3(0.024f, 0.018f, 0.03f));
             bump += 0.003f * G(p, FaceLayout.Brow(side) + new Vector3(0, 0.004f, 0), new Vector3(0.024f, 0.008f, 0.03f));
             // Ears: small flat shells on the sides.
             var ear = new Vector3(0.097f * side, 1.688f, -0.004f);
@@ -84,7 +95,7 @@ public static class HeadBuilder
         p += n * bump;
         // Nose: a narrow ridge ending in a soft round tip.
         p.Z += 0.006f * Gauss(p.X, 0.0055f) * Smooth(1.655f, 1.672f, p.Y) * (1f - Smooth(1.69f, 1.712f, p.Y)) * front;
-        p.Z += 0.015f * Gauss(p.X, 0.0085f) * Gauss(p.Y - 1.665f, 0.011f) * front;
+        p.Z += (soft ? 0.012f : 0.015f) * Gauss(p.X, 0.0085f) * Gauss(p.Y - 1.665f, 0.011f) * front;
         // Lips and chin.
         p.Z += 0.0045f * G(p, new Vector3(0, 1.624f, 0.1f), new Vector3(0.016f, 0.0045f, 0.03f));
         p.Z += 0.0055f * G(p, new Vector3(0, 1.611f, 0.1f), new Vector3(0.014f, 0.0055f, 0.03f));
@@ -174,6 +185,10 @@ public static class HeadBuilder
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.003f, 0, 0.004f)),
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.002f, 0.003f)),
                 new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.0025f)))),
+            (FaceShapes.Square, Mirror(
+                new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.008f, -0.002f, 0.001f)),
+                new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0.001f)),
+                new Pull(FaceLayout.Temple(1), wide, new Vector3(0.003f, 0, 0)))),
             (FaceShapes.Heart, Mirror(
                 new Pull(FaceLayout.Jaw(1), wide, new Vector3(-0.008f, 0.002f, 0)),
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.003f, 0.001f)),

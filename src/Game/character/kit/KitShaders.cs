@@ -11,6 +11,7 @@ public static class KitShaders
     {
         ShaderProperty.Texture("_" + name + "Map", "clear"),
         ShaderProperty.Vector("_" + name + "UV", Vector4.Zero),
+        ShaderProperty.Vector("_" + name + "Region", Vector4.Zero),
         ShaderProperty.Colour("_" + name + "Color", Color.Clear),
         ShaderProperty.Colour("_" + name + "Color2", Color.Clear),
         ShaderProperty.Colour("_" + name + "Color3", Color.Clear),

@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum AccessoryStyle { Tiara, Gloves, FlowerCrown, PearlHeadband }
+public enum AccessoryStyle { Tiara, Gloves, FlowerCrown, PearlHeadband, Fascinator }
 
 /// <summary>Accessories: a tiara or headband on the crown, opera gloves over forearm and hand, a crown of flowers.</summary>
 public static class AccessoryBuilder
@@ -19,6 +19,7 @@ public static class AccessoryBuilder
             case AccessoryStyle.Gloves: Gloves(b); break;
             case AccessoryStyle.FlowerCrown: FlowerCrown(b, head); break;
             case AccessoryStyle.PearlHeadband: Headband(b, head); break;
+            case AccessoryStyle.Fascinator: Fascinator(b, head); break;
         }
         return b.Finish();
     }
@@ -57,6 +58,32 @@ public static class AccessoryBuilder
                 BodyBuilder.PathTube(b, arc, (t, a) => 0.0011f, 6, _ => head, new Vector4(0, 0.6f, 1, 0.1f), JewelleryBuilder.MetalSlot);
             }
         }
+    }
+
+    /// <summary>A small tilted disc on her right side with a spray of feathers and a bead.</summary>
+    static void Fascinator(SurfaceBuilder b, BoneWeight4 head)
+    {
+        var centre = HeadBuilder.ToFigure(new Vector3(0.07f, 1.79f, 0.02f));
+        var normal = Vector3.Normalize(new Vector3(0.6f, 1f, 0.15f));
+        var side = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitZ));
+        var fore = Vector3.Cross(side, normal);
+        const int rows = 6, cols = 32;
+        b.Grid(rows, cols, closed: true, (i, j) =>
+        {
+            float t = i / (float)(rows - 1);
+            float a = BodyBuilder.Angle(j, cols);
+            var p = centre + (side * MathF.Cos(a) + fore * MathF.Sin(a)) * (0.045f * t) + normal * (0.012f * (1 - t * t));
+            return new GridPoint { Position = p, Outward = normal, Weights = head, UV = new Vector2(0.5f + 0.5f * t * MathF.Cos(a), 0.5f + 0.5f * t * MathF.Sin(a)) };
+        }, (_, _) => 0);
+        for (int k = 0; k < 5; k++)
+        {
+            var dir = Vector3.Normalize(normal * 1.2f + side * (0.3f * (k - 2)) - fore * 0.4f);
+            var path = new List<Vector3>();
+            for (int s = 0; s <= 10; s++) path.Add(centre + dir * (0.1f * s / 10f) - fore * (0.02f * (s / 10f) * (s / 10f)));
+            BodyBuilder.PathTube(b, path, (t, a) => 0.006f * MathF.Sin(MathF.PI * MathF.Max(t, 0.05f)) * (0.25f + 0.75f * MathF.Abs(MathF.Cos(a))), 8, _ => head,
+                new Vector4(0, 0.6f, 1, 0.3f), 1);
+        }
+        BodyBuilder.Blob(b, centre + normal * 0.014f, new Vector3(0.008f), head, 0.9f, 8, 10, 1);
     }
 
     static void Headband(SurfaceBuilder b, BoneWeight4 head)

@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum AdditionStyle { Veil, CathedralVeil, Parasol }
+public enum AdditionStyle { Veil, FingertipVeil, CathedralVeil, Parasol }
 
 /// <summary>Props a level adds: a tulle veil falling from the crown down the back, or a parasol held in the left hand.</summary>
 public static class AdditionBuilder
@@ -13,7 +13,7 @@ public static class AdditionBuilder
     {
         var b = new SurfaceBuilder(name);
         if (style == AdditionStyle.Parasol) Parasol(b);
-        else Veil(b, style == AdditionStyle.CathedralVeil ? 0.02f : 0.62f);
+        else Veil(b, style switch { AdditionStyle.CathedralVeil => 0.02f, AdditionStyle.FingertipVeil => 0.85f, _ => 0.62f });
         return b.Finish();
     }
 

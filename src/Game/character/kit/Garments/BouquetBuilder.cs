@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum BouquetStyle { Roses, Cascade, Posy }
+public enum BouquetStyle { Roses, Cascade, Posy, Peonies, Lilies, Tulips, Wildflower }
 
 /// <summary>
 /// Bouquets, built in the space of the right hand's holder: the stems run through the hand, the
@@ -53,7 +53,7 @@ public static class BouquetBuilder
                 var dir = Vector3.Normalize(axis * MathF.Cos(tilt) + (side * MathF.Cos(a) + up * MathF.Sin(a)) * MathF.Sin(tilt));
                 var centre = dome - axis * domeRadius * 0.5f + dir * domeRadius;
                 float size = (style == BouquetStyle.Posy ? 0.026f : 0.034f) * (1f - 0.08f * ring);
-                Rose(b, centre, dir, size, w, index++);
+                Flower(b, style, centre, dir, size, w, index++);
             }
         }
         // Leaves round the rim.
@@ -70,11 +70,11 @@ public static class BouquetBuilder
             {
                 float t = k / 6f;
                 var centre = dome + up * (-0.08f - 0.2f * t) + axis * (0.03f - 0.02f * t) + side * (0.025f * MathF.Sin(k * 1.9f));
-                Rose(b, centre, Vector3.Normalize(axis + up * -0.4f), 0.026f * (1f - 0.35f * t), w, index++);
+                Flower(b, BouquetStyle.Roses, centre, Vector3.Normalize(axis + up * -0.4f), 0.026f * (1f - 0.35f * t), w, index++);
                 Leaf(b, centre + side * 0.02f, Vector3.Normalize(side - up * 0.6f), w);
             }
         }
-        if (style == BouquetStyle.Posy)
+        if (style is BouquetStyle.Posy or BouquetStyle.Wildflower)
         {
             // Small sprigs of white between the flowers.
             for (int k = 0; k < 18; k++)
@@ -87,8 +87,41 @@ public static class BouquetBuilder
         return b.Finish();
     }
 
-    /// <summary>A rose: a ball with petals spiralling in, flattened along the way it faces.</summary>
-    static void Rose(SurfaceBuilder b, Vector3 centre, Vector3 facing, float size, BoneWeight4 w, int seed)
+    static void Flower(SurfaceBuilder b, BouquetStyle style, Vector3 centre, Vector3 facing, float size, BoneWeight4 w, int seed)
+    {
+        switch (style)
+        {
+            case BouquetStyle.Peonies: Rose(b, centre + facing * 0.01f, facing, size * 1.3f, w, seed, petals: 8, ruffle: 0.2f); break;
+            case BouquetStyle.Tulips: Tulip(b, centre, facing, size, w, seed); break;
+            case BouquetStyle.Lilies: Star(b, centre, facing, size * 1.4f, w, 6, 0.9f); break;
+            case BouquetStyle.Wildflower:
+                if (seed % 3 == 0) Rose(b, centre, facing, size * 0.8f, w, seed);
+                else Star(b, centre, facing, size * 0.9f, w, 10, 0.15f);
+                break;
+            default: Rose(b, centre, facing, size, w, seed); break;
+        }
+    }
+
+    /// <summary>An open star of pointed petals: lilies (deep trumpets) and daisies (flat).</summary>
+    static void Star(SurfaceBuilder b, Vector3 centre, Vector3 facing, float size, BoneWeight4 w, int petals, float depth)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(facing.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, facing));
+        var up = Vector3.Cross(facing, side);
+        const int rows = 8, cols = 40;
+        b.Grid(rows, cols, closed: true, (i, j) =>
+        {
+            float t = i / (float)(rows - 1);
+            float lon = MathF.PI * 2 * j / cols;
+            float petal = MathF.Pow(MathF.Abs(MathF.Cos(lon * petals / 2f)), 0.7f);
+            float r = size * t * (0.25f + 0.75f * petal);
+            var radial = side * MathF.Cos(lon) + up * MathF.Sin(lon);
+            var p = centre + radial * r + facing * (size * depth * t * t - size * 0.2f);
+            return new GridPoint { Position = p, Outward = Vector3.Normalize(facing + radial * 0.3f), Weights = w, UV = new Vector2(j / (float)cols, 0.1f + 0.5f * t) };
+        }, (_, _) => FlowerSlot);
+        BodyBuilder.Blob(b, centre + facing * (size * 0.05f), new Vector3(size * 0.16f), w, 0.7f, 5, 6, RibbonSlot);
+    }
+
+    static void Tulip(SurfaceBuilder b, Vector3 centre, Vector3 facing, float size, BoneWeight4 w, int seed)
     {
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(facing.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, facing));
         var up = Vector3.Cross(facing, side);
@@ -97,12 +130,29 @@ public static class BouquetBuilder
         {
             float lat = -MathF.PI / 2 + MathF.PI * i / (rows - 1);
             float lon = MathF.PI * 2 * j / cols;
-            float petals = 1f + 0.13f * MathF.Sin(lon * 5 + lat * 7 + seed) * Smooth(-0.6f, 0.9f, lat);
+            float petals = 1f + 0.12f * MathF.Abs(MathF.Cos(lon * 1.5f + seed)) * Smooth(0f, 1.2f, lat);
+            float open = lat > 0.9f ? 1f - 0.5f * Smooth(0.9f, 1.57f, lat) : 1f;
+            var d = side * (MathF.Cos(lat) * MathF.Cos(lon) * 0.7f * open) + up * (MathF.Cos(lat) * MathF.Sin(lon) * 0.7f * open) + facing * (MathF.Sin(lat) * 1.1f);
+            return new GridPoint { Position = centre + d * size * petals, Outward = d, Weights = w, UV = new Vector2(j / (float)cols, 0.1f + 0.5f * i / (rows - 1)) };
+        }, (_, _) => FlowerSlot);
+    }
+
+    /// <summary>A rose: a ball with petals spiralling in, flattened along the way it faces.</summary>
+    static void Rose(SurfaceBuilder b, Vector3 centre, Vector3 facing, float size, BoneWeight4 w, int seed, int petals = 5, float ruffle = 0.13f)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(facing.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, facing));
+        var up = Vector3.Cross(facing, side);
+        const int rows = 12, cols = 24;
+        b.Grid(rows, cols, closed: true, (i, j) =>
+        {
+            float lat = -MathF.PI / 2 + MathF.PI * i / (rows - 1);
+            float lon = MathF.PI * 2 * j / cols;
+            float swirl = 1f + ruffle * MathF.Sin(lon * petals + lat * 7 + seed) * Smooth(-0.6f, 0.9f, lat);
             float cup = lat > 1.0f ? 1f - 0.35f * Smooth(1.0f, 1.57f, lat) : 1f;
             var d = side * (MathF.Cos(lat) * MathF.Cos(lon)) + up * (MathF.Cos(lat) * MathF.Sin(lon)) + facing * (MathF.Sin(lat) * 0.75f * cup);
             return new GridPoint
             {
-                Position = centre + d * size * petals, Outward = d, Weights = w,
+                Position = centre + d * size * swirl, Outward = d, Weights = w,
                 UV = new Vector2(j / (float)cols, 0.1f + 0.5f * i / (rows - 1)),
             };
         }, (_, _) => FlowerSlot);

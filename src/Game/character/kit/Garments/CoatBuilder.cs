@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum CoatStyle { Bolero, BoleroShortSleeve, Cape, LongCape }
+public enum CoatStyle { Bolero, BoleroShortSleeve, Jacket, Stole, Cape, LongCape }
 
 /// <summary>
 /// Coats, worn over the top and covering the shoulders: a bolero (a short jacket open at the front,
@@ -15,12 +15,18 @@ public static class CoatBuilder
     public static Mesh3D Build(string name, CoatStyle style)
     {
         var b = new SurfaceBuilder(name);
-        if (style is CoatStyle.Bolero or CoatStyle.BoleroShortSleeve) Bolero(b, style == CoatStyle.Bolero ? 0.96f : 0.45f);
-        else Cape(b, style == CoatStyle.LongCape ? 0.05f : 0.72f);
+        switch (style)
+        {
+            case CoatStyle.Bolero: Bolero(b, 0.96f, 1.3f); break;
+            case CoatStyle.BoleroShortSleeve: Bolero(b, 0.3f, 1.34f); break;
+            case CoatStyle.Jacket: Bolero(b, 0.98f, 1.06f); break;
+            case CoatStyle.Stole: Stole(b); break;
+            default: Cape(b, style == CoatStyle.LongCape ? 0.05f : 0.72f); break;
+        }
         return b.Finish();
     }
 
-    static void Bolero(SurfaceBuilder b, float sleeveEnd)
+    static void Bolero(SurfaceBuilder b, float sleeveEnd, float hemY)
     {
         const int rows = 16, cols = 36;
         b.Grid(rows, cols, closed: false, (i, j) =>
@@ -30,7 +36,7 @@ public static class CoatBuilder
             float a = MathF.PI / 2 - 0.72f - u * (MathF.PI * 2 - 1.44f);
             float t = i / (float)(rows - 1);
             float front = MathF.Max(0f, MathF.Sin(a));
-            float bottom = 1.3f + 0.03f * front;
+            float bottom = hemY + 0.03f * front;
             float y = Lerp(bottom, 1.515f, t);
             var p = BodySurface.Torso(b, y, a, 0.017f + 0.004f * t, bridge: 1f);
             p.UV = new Vector2(u, 0.6f * t);
@@ -48,6 +54,25 @@ public static class CoatBuilder
                 return p;
             });
         }
+    }
+
+    /// <summary>A soft wrap round the shoulders and upper arms.</summary>
+    static void Stole(SurfaceBuilder b)
+    {
+        const int rows = 12, cols = 56;
+        b.Grid(rows, cols, closed: true, (i, j) =>
+        {
+            float a = BodyBuilder.Angle(j, cols);
+            float t = i / (float)(rows - 1);
+            float y = Lerp(1.27f, 1.47f, t);
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            // Round the arms at the sides, closer over the chest and back; a soft roll along the top.
+            float rx = 0.275f - 0.09f * Smooth(0.6f, 1f, t), rz = 0.145f - 0.02f * t;
+            float roll = 0.012f * MathF.Sin(MathF.PI * t);
+            var p = new Vector3(dir.X * (rx + roll), y, -0.01f + dir.Z * (rz + roll));
+            var w = MathF.Abs(dir.X) > 0.6f ? b.Blend(RigBones.Chest, dir.X < 0 ? RigBones.UpperArmL : RigBones.UpperArmR, 0.5f * Smooth(0.6f, 0.95f, MathF.Abs(dir.X))) : b.Single(RigBones.Chest);
+            return new GridPoint { Position = p, Outward = dir, Weights = w, UV = new Vector2(j / (float)cols, t) };
+        });
     }
 
     static void Cape(SurfaceBuilder b, float hem)

@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum HairStyle { Bun, Ponytail, Long, Curls, Bob, BraidCrown }
+public enum HairStyle { Bun, Ponytail, Long, Curls, Bob, BraidCrown, HalfUp, Waves, Pixie, SideBraid }
 
 /// <summary>
 /// Hair: a cap that follows the head from the crown to a soft hairline (a little higher on one side,
@@ -22,12 +22,16 @@ public static class HairBuilder
     {
         var b = new SurfaceBuilder(name);
         var head = b.Single(RigBones.Head);
-        Cap(b, head, style == HairStyle.Bob ? 0.004f : 0f);
+        Cap(b, head, style switch { HairStyle.Bob => 0.004f, HairStyle.Pixie => 0.007f, _ => 0f });
         switch (style)
         {
-            case HairStyle.Bun: Bun(b, head); break;
+            case HairStyle.Bun: Bun(b, head, 1f); break;
             case HairStyle.Ponytail: Ponytail(b, head); break;
-            case HairStyle.Long: LongFall(b); break;
+            case HairStyle.Long: LongFall(b, 0.004f, 1.17f); break;
+            case HairStyle.HalfUp: LongFall(b, 0.004f, 1.2f); Bun(b, head, 0.62f); break;
+            case HairStyle.Waves: LongFall(b, 0.011f, 1.12f); break;
+            case HairStyle.Pixie: Fringe(b, head); break;
+            case HairStyle.SideBraid: SideBraid(b); break;
             case HairStyle.Curls: Curls(b, head); break;
             case HairStyle.Bob: Bob(b, head); break;
             case HairStyle.BraidCrown: Braid(b, head); break;
@@ -77,18 +81,47 @@ public static class HairBuilder
         });
     }
 
-    static void Bun(SurfaceBuilder b, BoneWeight4 head)
+    static void Bun(SurfaceBuilder b, BoneWeight4 head, float size)
     {
-        var centre = new Vector3(0, 1.8f, -0.082f);
-        int start = BodyBuilder.Blob(b, Vector3.Zero, new Vector3(0.052f, 0.046f, 0.046f), head, 0.5f, 14, 20);
-        Twist(b, start, 14 * 21, centre, 0.006f);
+        var centre = new Vector3(0, 1.8f - 0.02f * (1f - size), -0.082f - 0.005f * (1f - size));
+        int start = BodyBuilder.Blob(b, Vector3.Zero, new Vector3(0.052f, 0.046f, 0.046f) * size, head, 0.5f, 14, 20);
+        Twist(b, start, 14 * 21, centre, 0.006f * size);
         var ring = new List<Vector3>();
         for (int k = 0; k <= 32; k++)
         {
             float a = MathF.PI * 2 * k / 32;
-            ring.Add(HeadBuilder.ToFigure(centre + new Vector3(MathF.Cos(a) * 0.044f, MathF.Sin(a) * 0.038f, 0.03f)));
+            ring.Add(HeadBuilder.ToFigure(centre + new Vector3(MathF.Cos(a) * 0.044f, MathF.Sin(a) * 0.038f, 0.03f) * size));
         }
-        BodyBuilder.PathTube(b, ring, (t, a) => 0.011f + 0.003f * MathF.Sin(t * MathF.PI * 16), 10, _ => head, new Vector4(0, 0.62f, 1, 0.1f), 0, closedLoop: true);
+        BodyBuilder.PathTube(b, ring, (t, a) => (0.011f + 0.003f * MathF.Sin(t * MathF.PI * 16)) * size, 10, _ => head, new Vector4(0, 0.62f, 1, 0.1f), 0, closedLoop: true);
+    }
+
+    /// <summary>A side-swept fringe over the forehead, for the short cut.</summary>
+    static void Fringe(SurfaceBuilder b, BoneWeight4 head)
+    {
+        int start = BodyBuilder.Blob(b, Vector3.Zero, new Vector3(0.06f, 0.014f, 0.035f), head, 0.5f, 10, 18);
+        for (int v = start; v < start + 10 * 19; v++)
+        {
+            var local = b.PositionOf(v);
+            var turned = new Vector3(local.X, local.Y + 0.25f * local.X - 0.2f * local.X * local.X / 0.06f, local.Z);
+            b.SetPosition(v, HeadBuilder.ToFigure(new Vector3(0.018f, 1.775f, 0.07f) + turned));
+        }
+    }
+
+    /// <summary>One braid from behind her right ear, over the shoulder and down the front.</summary>
+    static void SideBraid(SurfaceBuilder b)
+    {
+        var pts = new[] { new Vector3(0.07f, 1.7f, -0.075f), new Vector3(0.1f, 1.6f, -0.035f), new Vector3(0.118f, 1.5f, 0.035f),
+            new Vector3(0.122f, 1.42f, 0.08f), new Vector3(0.112f, 1.3f, 0.105f), new Vector3(0.105f, 1.2f, 0.105f) };
+        var path = new List<Vector3>();
+        var weights = new List<BoneWeight4>();
+        for (int k = 0; k <= 44; k++)
+        {
+            var p = CatmullRom(pts, k / 44f);
+            path.Add(Vector3.Lerp(p, HeadBuilder.ToFigure(p), Smooth(1.45f, 1.65f, p.Y)));
+            weights.Add(p.Y > 1.56f ? b.Single(RigBones.Head) : b.Blend(RigBones.Head, RigBones.Chest, Smooth(1.56f, 1.42f, p.Y)));
+        }
+        BodyBuilder.PathTube(b, path, (t, a) => (0.022f - 0.01f * t) * (0.78f + 0.22f * MathF.Abs(MathF.Sin(t * MathF.PI * 14 + a))) * (t > 0.97f ? 0.4f : 1f), 12,
+            t => weights[Math.Min((int)(t * 44), 44)], new Vector4(0, 0.5f, 1, 0.5f));
     }
 
     /// <summary>Moves a blob built at the origin to a face-space centre, with twisted strands on its surface.</summary>
@@ -121,7 +154,7 @@ public static class HairBuilder
     }
 
     /// <summary>A long fall of hair down the back, behind the shoulders, ending in soft points.</summary>
-    static void LongFall(SurfaceBuilder b)
+    static void LongFall(SurfaceBuilder b, float waves, float length)
     {
         const int rows = 30, cols = 36;
         var radiusX = new Curve((1.74f, 0.108f), (1.62f, 0.104f), (1.52f, 0.13f), (1.44f, 0.165f), (1.3f, 0.17f), (1.15f, 0.15f));
@@ -132,9 +165,9 @@ public static class HairBuilder
             float u = j / (float)(cols - 1);
             float lon = MathF.PI * 1.5f + (u - 0.5f) * 2.5f;
             float t = i / (float)(rows - 1);
-            float bottom = 1.17f + 0.04f * MathF.Abs(u - 0.5f) * 2f + 0.012f * MathF.Sin(u * 40f);
+            float bottom = length + 0.04f * MathF.Abs(u - 0.5f) * 2f + 0.012f * MathF.Sin(u * 40f);
             float y = Lerp(1.735f, bottom, t);
-            float wave = 0.004f * MathF.Sin(u * 50f + y * 30f);
+            float wave = waves * MathF.Sin(u * 50f + y * 30f) * Smooth(1.62f, 1.45f, y) + 0.003f * MathF.Sin(u * 50f + y * 30f);
             var dir = new Vector3(MathF.Cos(lon), 0, MathF.Sin(lon));
             var p = new Vector3(dir.X * (radiusX[y] + wave), y, centreZ[y] + dir.Z * (radiusZ[y] + wave));
             // Face space near the head, figure space over the back.

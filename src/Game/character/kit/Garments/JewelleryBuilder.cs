@@ -4,9 +4,9 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum EarringStyle { Studs, Drops, Hoops }
+public enum EarringStyle { Studs, Drops, Hoops, Pearl, Chandelier, Tassel }
 
-public enum NecklaceStyle { Pearls, Pendant, Choker }
+public enum NecklaceStyle { Pearls, Pendant, Choker, Chain, Collar, Locket }
 
 /// <summary>
 /// Earrings and necklaces: metal in sub-mesh 0 (the first material), stones and pearls in sub-mesh 1
@@ -39,6 +39,29 @@ public static class JewelleryBuilder
                         new Vector4(0, 0, 0.1f, 0.1f), MetalSlot);
                     BodyBuilder.Blob(b, lobe + new Vector3(side * 0.002f, -0.03f, 0), new Vector3(0.0055f, 0.008f, 0.0055f), head, 0.3f, 10, 12, StoneSlot);
                     break;
+                case EarringStyle.Pearl:
+                    BodyBuilder.Blob(b, lobe + outward * 0.005f + new Vector3(0, -0.002f, 0), new Vector3(0.0068f), head, 0.2f, 10, 12, StoneSlot);
+                    break;
+                case EarringStyle.Chandelier:
+                    Chain(b, lobe + outward * 0.002f, lobe + new Vector3(side * 0.002f, -0.012f, 0), head);
+                    for (int tier = 0; tier < 3; tier++)
+                    {
+                        float y = -0.014f - tier * 0.011f, spread = 0.005f + tier * 0.003f;
+                        for (int k = -tier; k <= tier; k++)
+                        {
+                            var at = lobe + new Vector3(side * 0.002f, y, k * spread / Math.Max(tier, 1));
+                            BodyBuilder.Blob(b, at, new Vector3(0.0026f, 0.0034f, 0.0026f), head, 0.3f, 6, 8, StoneSlot);
+                        }
+                        var bar = new List<Vector3> { lobe + new Vector3(side * 0.002f, y + 0.004f, -spread), lobe + new Vector3(side * 0.002f, y + 0.006f, 0), lobe + new Vector3(side * 0.002f, y + 0.004f, spread) };
+                        BodyBuilder.PathTube(b, bar, (t, a) => 0.0007f, 6, _ => head, new Vector4(0, 0, 0.1f, 0.1f), MetalSlot);
+                    }
+                    break;
+                case EarringStyle.Tassel:
+                    Chain(b, lobe + outward * 0.002f, lobe + new Vector3(side * 0.002f, -0.012f, 0), head);
+                    BodyBuilder.Blob(b, lobe + new Vector3(side * 0.002f, -0.014f, 0), new Vector3(0.003f), head, 0.2f, 6, 8, MetalSlot);
+                    BodyBuilder.Tube(b, lobe + new Vector3(side * 0.002f, -0.016f, 0), lobe + new Vector3(side * 0.002f, -0.05f, 0),
+                        new Curve((0f, 0.0025f), (0.3f, 0.005f), (1f, 0.0065f)), 8, 12, head, 0.5f, (_, _) => StoneSlot);
+                    break;
                 case EarringStyle.Hoops:
                     var ring = new List<Vector3>();
                     for (int k = 0; k <= 40; k++)
@@ -53,6 +76,9 @@ public static class JewelleryBuilder
         }
         return b.Finish();
     }
+
+    static void Chain(SurfaceBuilder b, Vector3 from, Vector3 to, BoneWeight4 w) =>
+        BodyBuilder.PathTube(b, new[] { from, to }, (t, a) => 0.0008f, 6, _ => w, new Vector4(0, 0, 0.1f, 0.1f), MetalSlot);
 
     /// <summary>The line a necklace lies along: around the neck base behind, dipping to <paramref name="frontY"/> in front.</summary>
     static Vector3 NecklacePoint(SurfaceBuilder b, float u, float frontY, float backY, out BoneWeight4 weights)
@@ -80,7 +106,18 @@ public static class JewelleryBuilder
                     BodyBuilder.Blob(b, p, new Vector3(r), w, 0.2f, 7, 10, StoneSlot, default);
                 }
                 break;
-            case NecklaceStyle.Pendant:
+            case NecklaceStyle.Collar:
+                for (int row = 0; row < 3; row++)
+                {
+                    int beads = 40 + row * 6;
+                    for (int k = 0; k < beads; k++)
+                    {
+                        var p = NecklacePoint(b, k / (float)beads, 1.475f - row * 0.016f, 1.525f - row * 0.012f, out var w);
+                        BodyBuilder.Blob(b, p, new Vector3(0.0045f - row * 0.0004f), w, 0.2f, 6, 8, row == 1 ? MetalSlot : StoneSlot);
+                    }
+                }
+                break;
+            case NecklaceStyle.Pendant or NecklaceStyle.Chain or NecklaceStyle.Locket:
                 var chain = new List<Vector3>();
                 var weights = new List<BoneWeight4>();
                 for (int k = 0; k <= 60; k++)
@@ -90,7 +127,13 @@ public static class JewelleryBuilder
                 }
                 BodyBuilder.PathTube(b, chain, (t, a) => 0.0011f, 6, t => weights[Math.Min((int)(t * 60), 60)], new Vector4(0, 0, 1, 0.3f), MetalSlot, closedLoop: true);
                 var drop = BodySurface.Torso(b, 1.398f, MathF.PI / 2, 0.009f, bridge: 1f);
-                BodyBuilder.Blob(b, drop.Position, new Vector3(0.008f, 0.011f, 0.005f), drop.Weights, 0.5f, 10, 12, StoneSlot);
+                if (style == NecklaceStyle.Pendant)
+                    BodyBuilder.Blob(b, drop.Position, new Vector3(0.008f, 0.011f, 0.005f), drop.Weights, 0.5f, 10, 12, StoneSlot);
+                else if (style == NecklaceStyle.Locket)
+                {
+                    BodyBuilder.Blob(b, drop.Position, new Vector3(0.011f, 0.012f, 0.004f), drop.Weights, 0.5f, 10, 14, MetalSlot);
+                    BodyBuilder.Blob(b, drop.Position + new Vector3(0, 0, 0.003f), new Vector3(0.004f), drop.Weights, 0.7f, 6, 8, StoneSlot);
+                }
                 BodyBuilder.Blob(b, drop.Position + new Vector3(0, 0.012f, 0), new Vector3(0.0025f), drop.Weights, 0.6f, 6, 8, MetalSlot);
                 break;
             case NecklaceStyle.Choker:

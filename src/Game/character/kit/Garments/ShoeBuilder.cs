@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum ShoeStyle { Pumps, Sandals, Flats, Boots }
+public enum ShoeStyle { Pumps, Sandals, Flats, Boots, Platform, Sneaker }
 
 /// <summary>Shoes round the feet: a shell open over the instep, a sole, and a heel post for heeled styles.</summary>
 public static class ShoeBuilder
@@ -29,14 +29,20 @@ public static class ShoeBuilder
             else
             {
                 // The instep stays open: quads over the top of the foot (ring angles of about 50° to 130°) near the ankle.
-                float open = style == ShoeStyle.Boots ? 0.12f : 0.55f;
+                float open = style switch { ShoeStyle.Boots => 0.12f, ShoeStyle.Sneaker => 0.3f, _ => 0.55f };
                 BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, 18, 14, foot, 0f, 0.0035f, (i, j) =>
                     i / 17f < open && j >= 2 && j <= 4 ? -1 : 0);
                 BodyBuilder.Blob(b, BodyBuilder.HeelCenter(side), new Vector3(0.029f, 0.03f, 0.031f), foot, 0.2f, 8, 14, 0);
                 if (style == ShoeStyle.Boots) Shaft(b, side);
                 if (style == ShoeStyle.Flats) BodyBuilder.Blob(b, path[3] + new Vector3(0, 0.018f, 0.01f), new Vector3(0.014f, 0.005f, 0.008f), foot, 0.9f, 6, 10, 0);
+                if (style is ShoeStyle.Platform or ShoeStyle.Sneaker)
+                {
+                    // A thick sole under the whole foot.
+                    var sole = path.Skip(1).Select(p => p + new Vector3(0, -0.024f, 0)).ToArray();
+                    BodyBuilder.Sweep(b, sole, new Curve((0f, 0.03f), (0.5f, 0.032f), (0.9f, 0.026f), (1f, 0.006f)), new Curve((0f, 0.011f), (1f, 0.009f)), 12, 12, foot, 0.85f, 0.004f);
+                }
             }
-            if (style != ShoeStyle.Flats)
+            if (style is not (ShoeStyle.Flats or ShoeStyle.Sneaker))
             {
                 var heel = BodyBuilder.HeelCenter(side);
                 BodyBuilder.Tube(b, heel + new Vector3(0, -0.015f, -0.01f), new Vector3(heel.X, 0.0f, heel.Z - 0.012f),

@@ -4,7 +4,7 @@ using static Velmora.Orlinde.Kit.Shaping;
 
 namespace Velmora.Orlinde.Kit;
 
-public enum SkirtShape { Bell, ALine, Mermaid, Short, Ballgown, Tiered }
+public enum SkirtShape { Bell, ALine, Mermaid, Short, Ballgown, Tiered, Sheath }
 
 /// <summary>A skirt's cut: where it starts and ends, how wide the hem, a train behind, a tulle overlay.</summary>
 public sealed record SkirtStyle(SkirtShape Shape, float WaistY, float HemY, float HemRadius, float Train = 0f, bool Overlay = false);
@@ -101,6 +101,7 @@ public static class SkirtBuilder
             SkirtShape.Mermaid => MathF.Pow(u, 2.2f),
             SkirtShape.Short => 0.45f + 0.55f * MathF.Pow(u, 0.8f),
             SkirtShape.Tiered => 1f - MathF.Pow(1f - u, 2f) + 0.045f * Tiers(u),
+            SkirtShape.Sheath => 0.5f + 0.5f * u,
             _ => u,
         };
         return s.HemRadius * f;

@@ -9,7 +9,7 @@ public enum Neckline { Straight, Sweetheart, VNeck, Halter, HighNeck, OffShoulde
 public enum SleeveCut { None, Straps, Cap, Puff, ThreeQuarter, Long, OffShoulderBand }
 
 /// <summary>A bodice: its neckline, where it ends below, its sleeves (the second material slot) and straps.</summary>
-public sealed record TopStyle(Neckline Neckline, SleeveCut Sleeves, float Bottom = 1.02f, bool Peplum = false);
+public sealed record TopStyle(Neckline Neckline, SleeveCut Sleeves, float Bottom = 1.02f, bool Peplum = false, bool Pointed = false);
 
 /// <summary>
 /// Tops: a bodice that follows the torso a few millimetres out (the bust bridged, so no cleavage
@@ -67,7 +67,9 @@ public static class TopBuilder
             float top = NecklineHeight(style.Neckline, a);
             bool edge = i == Rows;
             float t = Math.Min(i, Rows - 1) / (float)(Rows - 1);
-            float y = Lerp(style.Bottom, top, t);
+            // A corset's basque dips to a point at the front.
+            float bottom = style.Pointed ? style.Bottom - 0.06f * MathF.Max(0f, 1f - MathF.Abs(AngleDelta(a, MathF.PI / 2)) / 0.9f) : style.Bottom;
+            float y = Lerp(bottom, top, t);
             var p = BodySurface.Torso(b, y, a, Inflate + (edge ? -0.004f : 0f) + 0.002f * Gauss(t - 1f, 0.04f), bridge: 0.9f);
             if (edge) p.Position += new Vector3(0, -0.004f, 0);
             p.UV = new Vector2((float)j / Segments, 0.7f * t);

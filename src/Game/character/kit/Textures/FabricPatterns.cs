@@ -8,7 +8,7 @@ namespace Velmora.Orlinde.Kit;
 /// <summary>The fabric patterns, each a tileable image in two colours: the cloth and its motif.</summary>
 public static class FabricPatterns
 {
-    public static readonly string[] Names = { "Plain", "Satin", "Lace", "Dots", "Stripes", "Floral", "Tulle" };
+    public static readonly string[] Names = { "Plain", "Satin", "Lace", "Dots", "Stripes", "Floral", "Tulle", "Sequin" };
 
     public const int Size = 128;
 
@@ -23,6 +23,7 @@ public static class FabricPatterns
         "Stripes" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Stripes(u))),
         "Floral" => Paint(Size, Size, (u, v) => Floral(u, v, cloth, motif)),
         "Tulle" => Paint(Size, Size, (u, v) => Tulle(u, v)),
+        "Sequin" => Paint(Size, Size, (u, v) => Sequin(u, v, cloth)),
         _ => Paint(16, 16, (u, v) => Weave(u * 8, v * 8)),
     };
 
@@ -113,6 +114,16 @@ public static class FabricPatterns
         float a = Line(Fract(u * 24 + v * 14)), b = Line(Fract(u * 24 - v * 14)), c = Line(Fract(v * 28));
         float thread = MathF.Max(a, MathF.Max(b, c));
         return new Color(1, 1, 1, 0.28f + 0.45f * thread);
+    }
+
+    /// <summary>Sequins: overlapping discs, each catching the light a little differently.</summary>
+    static Color Sequin(float u, float v, Color cloth)
+    {
+        var (d, cell) = NearestCell(u, v, 16, 0.3f, 71);
+        float disc = Coverage((0.028f - d) * Size, 1f);
+        float shine = 0.75f + 0.5f * Hash((int)cell.X, (int)cell.Y, 16, 72);
+        var c = cloth * shine;
+        return Color.Lerp(cloth * 0.7f, c with { A = 1 }, disc) with { A = 1 };
     }
 
     static float Line(float f) => Coverage(0.09f - MathF.Abs(f - 0.5f), 0.08f);

@@ -5,18 +5,29 @@ using EngineLog = Orlinde.Engine.Log;
 namespace Velmora.Orlinde.Kit;
 
 /// <summary>
-/// The generated textures by name, made on first use and kept. Names:
-/// "Fabric/{Pattern}" (tinted patterns) and "Fabric/{Pattern}/{Colour}" (two-colour patterns),
-/// "Makeup/{Shape}" (lips, liners, brows, lashes), "Skin/Face", "Eyes/{Colour}", "Dirt/{Kind}",
-/// "Palette/{Layer}", "Mask/SkirtLength", "Mask/SkirtHighlight", "Detail/Weave", "Hair/Strands".
+/// The generated textures by name, made on first use and kept. Names that records use have the form
+/// "Kind_Name": "Makeup_Lips_Rose", "Makeup_Brows_Arched", "Makeup_Liner_Wing", "Makeup_Lashes_Long",
+/// "Dirt_Mud", "Palette_Lips", "Mask_Skirt_Mermaid", "Mask_Stencils", "Stamp_Hearts", "Stencil_Stars";
+/// the kit's own surfaces start with "Kit/" ("Kit/Lace/FFFFF0", "Kit/Iris/7A5230", "Kit/Face").
 /// </summary>
 public sealed class KitTextures
 {
+    /// <summary>The adjustment mask a skirt's length slider gives its material as "_Mask".</summary>
+    public const string SkirtLengthMask = "Kit/SkirtLength";
+
     readonly Dictionary<string, Texture2D?> cache = new(StringComparer.Ordinal);
     readonly object gate = new();
 
     /// <summary>The texture of that name; an unknown name logs and answers none.</summary>
     public Texture2D? Get(string? name)
+    {
+        var texture = Find(name);
+        if (texture == null && !string.IsNullOrEmpty(name)) EngineLog.Warning($"#KitTextures# Unknown texture '{name}'");
+        return texture;
+    }
+
+    /// <summary>The texture of that name, or none without a word.</summary>
+    public Texture2D? Find(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
         lock (gate)
@@ -24,49 +35,66 @@ public sealed class KitTextures
             if (cache.TryGetValue(name, out var known)) return known;
             var image = Make(name, out var wrap);
             var texture = image == null ? null : TexturePainter.Texture(name, image, wrap);
-            if (texture == null) EngineLog.Warning($"#KitTextures# Unknown texture '{name}'");
             cache[name] = texture;
             return texture;
         }
     }
 
-    public bool Exists(string? name) => Get(name) != null;
-
     static Image? Make(string name, out TextureWrap wrap)
     {
         wrap = TextureWrap.Repeat;
+        if (name.StartsWith("Kit/", StringComparison.Ordinal)) return MakeOwn(name[4..], ref wrap);
+        int cut = name.IndexOf('_');
+        if (cut <= 0) return null;
+        string kind = name[..cut], rest = name[(cut + 1)..];
+        switch (kind)
+        {
+            case "Makeup":
+                wrap = TextureWrap.Clamp;
+                return MakeupTextures.Draw(rest);
+            case "Dirt":
+                return MiscTextures.DirtOverlay(rest);
+            case "Palette" when MiscTextures.Palettes.TryGetValue(rest, out var swatches):
+                wrap = TextureWrap.Clamp;
+                return MiscTextures.Palette(swatches.Select(s => Color.TryParseHex(s, out var c) ? c : Color.White).ToArray());
+            case "Mask" when rest == "Stencils":
+                return ToolTextures.Stencils();
+            case "Mask":
+                wrap = TextureWrap.Clamp;
+                int slotEnd = rest.IndexOf('_');
+                return MiscTextures.SlotHighlight(slotEnd > 0 ? rest[..slotEnd] : rest);
+            case "Stamp":
+                wrap = TextureWrap.Clamp;
+                return ToolTextures.Stamp(rest);
+            case "Stencil":
+                wrap = TextureWrap.Clamp;
+                return ToolTextures.Stencil(rest);
+        }
+        return null;
+    }
+
+    static Image? MakeOwn(string name, ref TextureWrap wrap)
+    {
         var parts = name.Split('/');
         switch (parts[0])
         {
-            case "Fabric" when parts.Length >= 2 && FabricPatterns.Names.Contains(parts[1]):
-                if (parts.Length == 2) return FabricPatterns.IsTinted(parts[1]) ? FabricPatterns.Draw(parts[1], Color.White, Color.White) : null;
-                if (!KitPalette.TryGet(parts[2], out var cloth)) return null;
-                return FabricPatterns.Draw(parts[1], cloth, KitPalette.Contrast(cloth));
-            case "Makeup" when parts.Length == 2:
-                wrap = TextureWrap.Clamp;
-                return MakeupTextures.Draw(parts[1]);
-            case "Skin" when name == "Skin/Face":
+            case "Face":
                 wrap = TextureWrap.Clamp;
                 return MakeupTextures.DrawFace();
-            case "Eyes" when parts.Length == 2 && KitPalette.TryGet(parts[1], out var iris):
+            case "Iris" when parts.Length == 2 && KitMaterials.TryParseColour(parts[1], out var iris):
                 wrap = TextureWrap.Clamp;
                 return MiscTextures.Iris(iris);
-            case "Dirt" when parts.Length == 2 && MiscTextures.Dirt.Contains(parts[1]):
-                return MiscTextures.DirtOverlay(parts[1]);
-            case "Palette" when parts.Length == 2 && MiscTextures.Palettes.TryGetValue(parts[1], out var swatches):
-                wrap = TextureWrap.Clamp;
-                return MiscTextures.Palette(swatches.Select(s => Color.TryParseHex(s, out var c) ? c : Color.White).ToArray());
-            case "Mask" when name == "Mask/SkirtLength":
+            case "SkirtLength":
                 wrap = TextureWrap.Clamp;
                 return MiscTextures.SkirtLengthMask();
-            case "Mask" when name == "Mask/SkirtHighlight":
-                wrap = TextureWrap.Clamp;
-                return MiscTextures.SkirtHighlightMask();
-            case "Detail" when name == "Detail/Weave":
-                return MiscTextures.Weave();
-            case "Hair" when name == "Hair/Strands":
-                return MiscTextures.HairStrands();
+            case "Weave": return MiscTextures.Weave();
+            case "HairStrands": return MiscTextures.HairStrands();
+            case "Fur": return MiscTextures.Fur();
+            case "Chiffon": return MiscTextures.Chiffon();
         }
-        return null;
+        if (!FabricPatterns.Names.Contains(parts[0])) return null;
+        if (parts.Length == 1) return FabricPatterns.IsTinted(parts[0]) ? FabricPatterns.Draw(parts[0], Color.White, Color.White) : null;
+        if (!KitMaterials.TryParseColour(parts[1], out var cloth)) return null;
+        return FabricPatterns.Draw(parts[0], cloth, KitPalette.Contrast(cloth));
     }
 }

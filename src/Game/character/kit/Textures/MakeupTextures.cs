@@ -13,30 +13,52 @@ namespace Velmora.Orlinde.Kit;
 /// </summary>
 public static class MakeupTextures
 {
-    public static readonly string[] Lips = { "Lips_Full", "Lips_Soft", "Lips_Heart", "Lips_Bold" };
-    public static readonly string[] Liners = { "Liner_Thin", "Liner_Wing", "Liner_Cat", "Liner_Smoky" };
-    public static readonly string[] Brows = { "Brows_Arch", "Brows_Straight", "Brows_Soft", "Brows_Bold" };
-    public static readonly string[] Lashes = { "Lashes_Natural", "Lashes_Long", "Lashes_Doll" };
-
-    public static Image? Draw(string name) => name switch
+    /// <summary>A make-up texture by its shape name ("Lips_Rose", "Brows_Arched", "Liner_Wing", "Lashes_Long"); none for an unknown name.</summary>
+    public static Image? Draw(string name)
     {
-        "Lips_Full" => DrawLips(0.024f, 0.0085f, 0.0105f, 0.25f, 0.45f),
-        "Lips_Soft" => DrawLips(0.022f, 0.0072f, 0.009f, 0.2f, 1.3f),
-        "Lips_Heart" => DrawLips(0.02f, 0.0095f, 0.009f, 0.5f, 0.5f),
-        "Lips_Bold" => DrawLips(0.0255f, 0.0098f, 0.0118f, 0.3f, 0.3f),
-        "Liner_Thin" => DrawLiner(0.1f, 0f, false),
-        "Liner_Wing" => DrawLiner(0.15f, 0.45f, false),
-        "Liner_Cat" => DrawLiner(0.22f, 0.75f, false),
-        "Liner_Smoky" => DrawLiner(0f, 0f, true),
-        "Brows_Arch" => DrawBrows(0.0036f, 0.35f, 0.0032f, 0.9f),
-        "Brows_Straight" => DrawBrows(0.0008f, 0f, 0.003f, 0.9f),
-        "Brows_Soft" => DrawBrows(0.0022f, 0.2f, 0.0024f, 0.7f),
-        "Brows_Bold" => DrawBrows(0.003f, 0.25f, 0.0042f, 1f),
-        "Lashes_Natural" => DrawLashes(22, 0.7f, 0f),
-        "Lashes_Long" => DrawLashes(30, 1f, 0f),
-        "Lashes_Doll" => DrawLashes(16, 0.95f, 1f),
-        _ => null,
-    };
+        int cut = name.IndexOf('_');
+        if (cut <= 0) return null;
+        string layer = name[..cut], look = name[(cut + 1)..];
+        return layer switch
+        {
+            "Lips" => look switch
+            {
+                "Nude" => DrawLips(0.022f, 0.0072f, 0.009f, 0.2f, 1.3f),
+                "Coral" => DrawLips(0.023f, 0.008f, 0.0098f, 0.25f, 0.8f),
+                "Red" => DrawLips(0.0255f, 0.0098f, 0.0118f, 0.3f, 0.3f),
+                "Ruby" => DrawLips(0.025f, 0.0096f, 0.0112f, 0.42f, 0.35f),
+                "Berry" => DrawLips(0.02f, 0.0095f, 0.009f, 0.5f, 0.5f),
+                "Gloss" => DrawLips(0.024f, 0.0088f, 0.0108f, 0.25f, 0.7f),
+                _ => DrawLips(0.024f, 0.0085f, 0.0105f, 0.25f, 0.45f),
+            },
+            "Brows" => look switch
+            {
+                "Bold" => DrawBrows(0.003f, 0.25f, 0.0042f, 1f),
+                "Feathered" => DrawBrows(0.0025f, 0.2f, 0.0036f, 0.8f, 0.45f),
+                "Natural" => DrawBrows(0.0022f, 0.2f, 0.0028f, 0.85f),
+                "Royal" => DrawBrows(0.0044f, 0.45f, 0.0036f, 1f),
+                "Straight" => DrawBrows(0.0008f, 0f, 0.003f, 0.9f),
+                "Thin" => DrawBrows(0.003f, 0.3f, 0.0018f, 0.95f),
+                _ => DrawBrows(0.0036f, 0.35f, 0.0032f, 0.9f),
+            },
+            "Liner" => look switch
+            {
+                "Cat" => DrawLiner(0.22f, 0.75f, false),
+                "Classic" => DrawLiner(0.14f, 0f, false),
+                "Dot" => DrawLiner(0.06f, 0.18f, false),
+                "Smoky" => DrawLiner(0f, 0f, true),
+                "Tight" => DrawLiner(0.07f, 0f, false),
+                _ => DrawLiner(0.15f, 0.45f, false),
+            },
+            "Lashes" => look switch
+            {
+                "Long" => DrawLashes(30, 1f, 0f),
+                "Volume" => DrawLashes(38, 0.95f, 0.6f),
+                _ => DrawLashes(22, 0.7f, 0f),
+            },
+            _ => null,
+        };
+    }
 
     /// <summary>Lips: half-width, upper and lower height, the depth of the bow, and the edge softness in millimetres.</summary>
     public static float LipsCoverage(Vector3 p, float halfWidth, float upper, float lower, float bow, float softMm, out float across)
@@ -106,7 +128,7 @@ public static class MakeupTextures
         });
     }
 
-    static Image DrawBrows(float arch, float peak, float halfThickness, float strength)
+    static Image DrawBrows(float arch, float peak, float halfThickness, float strength, float strandDepth = 0.22f)
     {
         var rect = FaceLayout.EyebrowsUV;
         return Paint(192, 48, (u, v) =>
@@ -121,7 +143,7 @@ public static class MakeupTextures
             float half = halfThickness * (1.2f - 0.75f * along * along);
             float ends = Coverage((1f - MathF.Abs(bx)) * 12f, 1f);
             float cover = Coverage((half - MathF.Abs(by - centre)) * 1800f, 1f) * ends;
-            float strands = 0.78f + 0.22f * MathF.Sin(bx * 60f + by * 2500f);
+            float strands = 1f - strandDepth + strandDepth * MathF.Sin(bx * 60f + by * 2500f);
             return new Color(along, 0, 0, cover * strands * strength);
         });
     }
