@@ -42,7 +42,6 @@ public interface IStylingLevel
 {
     IGameUI? UI { get; }
     IVenue? Venue { get; }
-    Settings? Settings { get; }
 }
 
 /// <summary>
