@@ -27,6 +27,11 @@ scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
 scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
+for (int stage = 0; stage < BrideLooks.StageCount; stage++)
+{
+    int held = stage;
+    scenes.Register(BrideShowcase.Name + "/" + held, scene => BrideShowcase.Build(scene, held));
+}
 Render3DPass.Install(host);
 ParticlePass.Install(host);
 

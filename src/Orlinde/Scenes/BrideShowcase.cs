@@ -17,7 +17,10 @@ public static class BrideShowcase
 
     public static readonly Color Backdrop = new(0.93f, 0.87f, 0.89f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, -1);
+
+    /// <summary>Builds the showcase; a <paramref name="fixedStage"/> of 0 or more holds that one look instead of stepping through them.</summary>
+    public static void Build(Scene scene, int fixedStage)
     {
         var world = World.Current!;
         ShowcaseStage.Light(world);
@@ -36,6 +39,7 @@ public static class BrideShowcase
 
         var looks = new SceneObject("Looks").AddComponent<BrideLooks>();
         looks.Wardrobe = wardrobe;
+        looks.FixedStage = fixedStage;
     }
 }
 
@@ -46,14 +50,14 @@ public static class ShowcaseStage
     {
         var settings = world.Rendering().Settings;
         settings.AmbientMode = Orlinde.Engine.Rendering.AmbientMode.Trilight;
-        settings.AmbientSkyColor = new Color(0.78f, 0.74f, 0.8f);
-        settings.AmbientEquatorColor = new Color(0.56f, 0.5f, 0.52f);
-        settings.AmbientGroundColor = new Color(0.36f, 0.3f, 0.3f);
+        settings.AmbientSkyColor = new Color(0.7f, 0.68f, 0.76f);
+        settings.AmbientEquatorColor = new Color(0.5f, 0.45f, 0.47f);
+        settings.AmbientGroundColor = new Color(0.34f, 0.28f, 0.28f);
         settings.Fog = false;
         var key = new SceneObject("Key Light").AddComponent<Light>();
-        key.Transform.EulerAngles = new Vector3(32, 155, 0);
+        key.Transform.EulerAngles = new Vector3(30, 142, 0);
         key.Color = new Color(1f, 0.95f, 0.9f);
-        key.Intensity = 0.62f;
+        key.Intensity = 0.72f;
     }
 
     public static void Podium(FigureKit kit, Vector3 at)
@@ -91,7 +95,11 @@ public sealed class BrideLooks : Behaviour
 {
     public const float StageSeconds = 3f;
 
+    /// <summary>The looks before the random ones: undressed, three outfits, two make-up looks, two face shapes.</summary>
+    public const int StageCount = 8;
+
     public KitWardrobe Wardrobe { get; set; } = null!;
+    public int FixedStage { get; set; } = -1;
     int stage = -1;
     string caption = "";
     readonly Random random = new(7);
@@ -110,7 +118,7 @@ public sealed class BrideLooks : Behaviour
 
     protected override void Update()
     {
-        int now = (int)(Time.TimeSinceStart / StageSeconds);
+        int now = FixedStage >= 0 ? FixedStage : (int)(Time.TimeSinceStart / StageSeconds);
         if (now == stage) return;
         stage = now;
         Show(stage);

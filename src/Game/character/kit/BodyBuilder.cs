@@ -44,13 +44,12 @@ public static class BodyBuilder
             if (i == 0) p.Position = Vector3.Lerp(p.Position, new Vector3(0, y + 0.02f, 0), 0.35f);
             p.UV = BodyUV(j, TorsoSegments, 0.0f, i, rows);
             return p;
-        }, (i, _) =>
+        }, (i, j) =>
         {
             float y = (Height(i) + Height(i + 1)) * 0.5f;
-            bool briefs = y < 0.985f;
-            bool bandeau = y > 1.262f && y < 1.37f;
-            return briefs || bandeau ? UnderwearSlot : SkinSlot;
+            return y > 1.262f && y < 1.37f ? UnderwearSlot : SkinSlot;
         });
+        AddBriefs(b);
     }
 
     static void AddLeg(SurfaceBuilder b, int side)
@@ -63,7 +62,41 @@ public static class BodyBuilder
             var p = BodySurface.Leg(b, side, s, Angle(j, LimbSegments), 0f);
             p.UV = BodyUV(j, LimbSegments, side < 0 ? 0.2f : 0.3f, i, rows);
             return p;
-        }, (i, _) => Lerp(s0, s1, (float)i / (rows - 1)) < 0.07f ? UnderwearSlot : SkinSlot);
+        });
+    }
+
+    /// <summary>
+    /// Briefs laid a hair over the skin, so their edges run smooth: round the hips from a waistband
+    /// that dips front and back down to the crotch, and over the top of each thigh to a high-cut opening.
+    /// </summary>
+    static void AddBriefs(SurfaceBuilder b)
+    {
+        const int rows = 12;
+        const float lift = 0.0016f;
+        b.Grid(rows, TorsoSegments, closed: true, (i, j) =>
+        {
+            float a = Angle(j, TorsoSegments);
+            float top = 0.962f - 0.032f * MathF.Abs(MathF.Cos(a)) + 0.012f * Gauss(MathF.Cos(a), 0.25f);
+            float y = Lerp(top, FigureDimensions.Crotch - 0.01f, i / (float)(rows - 1));
+            var p = BodySurface.Torso(b, y, a, lift);
+            if (i == rows - 1) p.Position = Vector3.Lerp(p.Position, new Vector3(0, y + 0.02f, 0), 0.35f);
+            p.UV = BodyUV(j, TorsoSegments, 0.9f, i, rows);
+            return p;
+        }, (_, _) => UnderwearSlot);
+        foreach (int side in new[] { -1, 1 })
+        {
+            b.Grid(rows, LimbSegments, closed: true, (i, j) =>
+            {
+                float a = Angle(j, LimbSegments);
+                float outer = MathF.Cos(a) * side;
+                // Higher over the hip, lower on the inside of the thigh.
+                float end = 0.035f - 0.075f * MathF.Max(outer, 0f) + 0.04f * MathF.Max(-outer, 0f);
+                float s = Lerp(-0.07f, end, i / (float)(rows - 1));
+                var p = BodySurface.Leg(b, side, s, a, lift);
+                p.UV = BodyUV(j, LimbSegments, 0.95f, i, rows);
+                return p;
+            }, (_, _) => UnderwearSlot);
+        }
     }
 
     static void AddArm(SurfaceBuilder b, int side)
@@ -79,8 +112,8 @@ public static class BodyBuilder
         });
     }
 
-    /// <summary>A mitten hand, palm towards the thigh, fingers curling in a little, with a thumb.</summary>
-    static void AddHand(SurfaceBuilder b, int side)
+    /// <summary>A mitten hand, palm towards the thigh, fingers curling in a little, with a thumb; gloves take it <paramref name="inflate"/> out.</summary>
+    public static void AddHand(SurfaceBuilder b, int side, float inflate = 0f, float uvBand = -0.4f, int slot = 0)
     {
         var wrist = FigureDimensions.WristJoint(side);
         var (along, across, front) = BodySurface.ArmFrame(side, 1f);
@@ -95,37 +128,46 @@ public static class BodyBuilder
         {
             float t = (float)i / (rows - 1);
             float a = Angle(j, 16);
-            float rx = thick[t], rz = width[t];
+            float rx = thick[t] + inflate, rz = width[t] + inflate;
             var n = Vector3.Normalize(across * (MathF.Cos(a) / rx) + front * (MathF.Sin(a) / rz));
             if (i == rows - 1) n = along;
             return new GridPoint
             {
-                Position = Center(t) + across * (MathF.Cos(a) * rx) + front * (MathF.Sin(a) * rz),
-                Outward = n, Weights = weights, UV = BodyUV(j, 16, 0.6f, i, rows),
+                Position = Center(t) + across * (MathF.Cos(a) * rx) + front * (MathF.Sin(a) * rz) + along * (inflate * t),
+                Outward = n, Weights = weights, UV = new Vector2((float)j / 16, uvBand + 0.08f * t),
             };
-        });
+        }, (_, _) => slot);
         // Thumb: from the front of the palm, forward and down.
         var root = Center(0.22f) + front * 0.02f - across * 0.004f;
         var tip = root + Vector3.Normalize(along * 0.8f + front * 0.55f - across * 0.2f) * 0.055f;
-        Tube(b, root, tip, new Curve((0f, 0.011f), (0.6f, 0.008f), (0.9f, 0.006f), (1f, 0.001f)), 10, 8, weights, -0.35f);
+        Tube(b, root, tip, new Curve((0f, 0.011f + inflate), (0.6f, 0.008f + inflate), (0.9f, 0.006f + inflate), (1f, 0.001f)), 10, 8, weights, uvBand + 0.09f,
+            (_, _) => slot);
     }
 
-    /// <summary>A foot pointing forward with the heel a little raised, ready for heeled shoes.</summary>
-    static void AddFoot(SurfaceBuilder b, int side)
+    /// <summary>The line a foot is swept along, from above the ankle to the toe.</summary>
+    public static Vector3[] FootPath(int side)
     {
         var ankle = FigureDimensions.AnkleJoint(side);
-        string foot = side < 0 ? RigBones.FootL : RigBones.FootR;
-        var weights = b.Weights((foot, 1f));
-        var path = new[]
+        return new[]
         {
             ankle + new Vector3(0, 0.01f, -0.008f), ankle + new Vector3(0, -0.03f, 0.0f), ankle + new Vector3(0, -0.056f, 0.04f),
             ankle + new Vector3(0.003f * side, -0.072f, 0.09f), ankle + new Vector3(0.005f * side, -0.079f, 0.135f), ankle + new Vector3(0.006f * side, -0.08f, 0.16f),
         };
-        var width = new Curve((0f, 0.029f), (0.2f, 0.03f), (0.5f, 0.028f), (0.75f, 0.029f), (0.92f, 0.02f), (1f, 0.002f));
-        var height = new Curve((0f, 0.03f), (0.2f, 0.032f), (0.5f, 0.022f), (0.75f, 0.014f), (0.92f, 0.011f), (1f, 0.002f));
-        Sweep(b, path, width, height, 18, 14, weights, -0.3f);
-        // The heel behind the ankle.
-        Blob(b, ankle + new Vector3(0, -0.05f, -0.018f), new Vector3(0.026f, 0.03f, 0.028f), weights, -0.25f);
+    }
+
+    public static readonly Curve FootWidth = new((0f, 0.029f), (0.2f, 0.03f), (0.5f, 0.028f), (0.75f, 0.029f), (0.92f, 0.02f), (1f, 0.002f));
+    public static readonly Curve FootHeight = new((0f, 0.03f), (0.2f, 0.032f), (0.5f, 0.022f), (0.75f, 0.014f), (0.92f, 0.011f), (1f, 0.002f));
+
+    /// <summary>Where the heel of the foot sits, behind the ankle.</summary>
+    public static Vector3 HeelCenter(int side) => FigureDimensions.AnkleJoint(side) + new Vector3(0, -0.05f, -0.018f);
+
+    /// <summary>A foot pointing forward with the heel a little raised, ready for heeled shoes.</summary>
+    static void AddFoot(SurfaceBuilder b, int side)
+    {
+        string foot = side < 0 ? RigBones.FootL : RigBones.FootR;
+        var weights = b.Weights((foot, 1f));
+        Sweep(b, FootPath(side), FootWidth, FootHeight, 18, 14, weights, -0.3f);
+        Blob(b, HeelCenter(side), new Vector3(0.026f, 0.03f, 0.028f), weights, -0.25f);
     }
 
     // ---- shared small shapes ----
@@ -153,7 +195,8 @@ public static class BodyBuilder
     }
 
     /// <summary>Elliptical rings along a polyline, radii by fraction along it; rings stand square to the path.</summary>
-    public static int Sweep(SurfaceBuilder b, Vector3[] path, Curve radiusA, Curve radiusB, int rows, int segments, BoneWeight4 weights, float uvBand)
+    public static int Sweep(SurfaceBuilder b, Vector3[] path, Curve radiusA, Curve radiusB, int rows, int segments, BoneWeight4 weights, float uvBand,
+        float inflate = 0f, Func<int, int, int>? subMesh = null)
     {
         var lengths = new float[path.Length];
         for (int k = 1; k < path.Length; k++) lengths[k] = lengths[k - 1] + Vector3.Distance(path[k - 1], path[k]);
@@ -174,7 +217,7 @@ public static class BodyBuilder
             var other = Vector3.Normalize(Vector3.Cross(tangent, side));
             side = Vector3.Cross(other, tangent);
             float a = Angle(j, segments);
-            float ra = radiusA[t], rb = radiusB[t];
+            float ra = radiusA[t] + inflate, rb = radiusB[t] + inflate;
             var n = Vector3.Normalize(side * (MathF.Cos(a) / ra) + other * (MathF.Sin(a) / rb));
             return new GridPoint
             {
@@ -182,7 +225,48 @@ public static class BodyBuilder
                 Outward = i == rows - 1 ? tangent : n,
                 Weights = weights, UV = new Vector2((float)j / segments, uvBand + 0.1f * t),
             };
-        });
+        }, subMesh);
+    }
+
+    /// <summary>
+    /// A round tube along any path (curls, chains, hoops, braids), its rings turned with the path so
+    /// they never twist; <paramref name="radius"/> is asked with the fraction along and the ring angle.
+    /// </summary>
+    public static int PathTube(SurfaceBuilder b, IReadOnlyList<Vector3> path, Func<float, float, float> radius, int segments,
+        Func<float, BoneWeight4> weights, Vector4 uvRect, int slot = 0, bool closedLoop = false)
+    {
+        int rows = path.Count;
+        var tangents = new Vector3[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            var prev = closedLoop ? path[(i - 1 + rows) % rows] : path[Math.Max(i - 1, 0)];
+            var next = closedLoop ? path[(i + 1) % rows] : path[Math.Min(i + 1, rows - 1)];
+            tangents[i] = Vector3.Normalize(next - prev);
+        }
+        var sides = new Vector3[rows];
+        var seed = Vector3.Cross(tangents[0], MathF.Abs(tangents[0].Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        sides[0] = Vector3.Normalize(seed);
+        for (int i = 1; i < rows; i++)
+        {
+            var s = sides[i - 1] - tangents[i] * Vector3.Dot(sides[i - 1], tangents[i]);
+            sides[i] = s.LengthSquared() < 1e-10f ? sides[i - 1] : Vector3.Normalize(s);
+        }
+        return b.Grid(rows, segments, closed: true, (i, j) =>
+        {
+            float t = rows == 1 ? 0 : i / (float)(rows - 1);
+            float a = Angle(j, segments);
+            var up = Vector3.Cross(tangents[i], sides[i]);
+            var n = sides[i] * MathF.Cos(a) + up * MathF.Sin(a);
+            float r = radius(t, a);
+            bool tip = !closedLoop && (i == 0 || i == rows - 1) && r < 0.0008f;
+            return new GridPoint
+            {
+                Position = path[i] + n * r,
+                Outward = tip ? (i == 0 ? -tangents[i] : tangents[i]) : n,
+                Weights = weights(t),
+                UV = new Vector2(uvRect.X + uvRect.Z * j / segments, uvRect.Y + uvRect.W * t),
+            };
+        }, (_, _) => slot);
     }
 
     /// <summary>An ellipsoid (latitude rows, longitude columns).</summary>

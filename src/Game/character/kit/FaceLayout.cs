@@ -13,20 +13,20 @@ public static class FaceLayout
     public static Vector3 Center => FigureDimensions.HeadCenter;
 
     /// <summary>Half-axes of the head before any feature is shaped.</summary>
-    public static readonly Vector3 Radii = new(0.1f, 0.118f, 0.104f);
+    public static readonly Vector3 Radii = new(0.097f, 0.118f, 0.104f);
 
     public static readonly Vector3 Mouth = new(0, 1.618f, 0.103f);
-    public static readonly Vector3 Chin = new(0, 1.58f, 0.088f);
+    public static readonly Vector3 Chin = new(0, 1.587f, 0.088f);
     public static readonly Vector3 NoseTip = new(0, 1.662f, 0.12f);
     public static Vector3 MouthCorner(int side) => new(0.021f * side, 1.619f, 0.097f);
     public static Vector3 Cheek(int side) => new(0.052f * side, 1.648f, 0.085f);
     public static Vector3 Jaw(int side) => new(0.068f * side, 1.603f, 0.045f);
-    public static Vector3 Brow(int side) => new(0.04f * side, 1.726f, 0.097f);
+    public static Vector3 Brow(int side) => new(0.04f * side, 1.723f, 0.097f);
     public static Vector3 Temple(int side) => new(0.088f * side, 1.725f, 0.05f);
     public static readonly Vector3 Forehead = new(0, 1.77f, 0.085f);
 
     /// <summary>Half-width and half-height of the eye opening around each eye centre.</summary>
-    public static readonly Vector2 EyeOpening = new(0.0245f, 0.0145f);
+    public static readonly Vector2 EyeOpening = new(0.0245f, 0.0122f);
 
     /// <summary>Texture coordinate of a direction from the head centre.</summary>
     public static Vector2 UVOfDirection(Vector3 d)

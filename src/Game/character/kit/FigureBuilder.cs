@@ -80,7 +80,7 @@ public static class FigureBuilder
         var obj = new SceneObject(side < 0 ? "Eyeball_L" : "Eyeball_R");
         var head = rig[RigBones.Head];
         obj.Transform.SetParent(head, false);
-        obj.Transform.LocalPosition = FigureDimensions.EyeCenter(side) - Rig.RestPositions[RigBones.Head];
+        obj.Transform.LocalPosition = HeadBuilder.ToFigure(FigureDimensions.EyeCenter(side)) - Rig.RestPositions[RigBones.Head];
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.SharedMesh = kit.EyeMesh;
         renderer.SharedMaterial = material;

@@ -14,8 +14,8 @@ public sealed class FigureKit
     public const string Bride = "Bride";
     public const string Bridesmaid = "Bridesmaid";
 
-    public static readonly FigureLook BrideLook = new("Skin_Fair", "Eyes_Hazel", "Makeup/Lips_Soft", "#D4737EFF", "Makeup/Brows_Soft", "#6B4A36FF");
-    public static readonly FigureLook BridesmaidLook = new("Skin_Tan", "Eyes_Brown", "Makeup/Lips_Soft", "#C0646EFF", "Makeup/Brows_Soft", "#3A2A22FF");
+    public static readonly FigureLook BrideLook = new("Skin_Fair", "Eyes_Hazel", "Makeup/Lips_Soft", "#D26A78FF", "Makeup/Brows_Arch", "#5A3B2AFF");
+    public static readonly FigureLook BridesmaidLook = new("Skin_Tan", "Eyes_Brown", "Makeup/Lips_Full", "#B8505EFF", "Makeup/Brows_Arch", "#2E2019FF");
 
     readonly Dictionary<string, Mesh3D> meshes = new(StringComparer.Ordinal);
     readonly object gate = new();

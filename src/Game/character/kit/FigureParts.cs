@@ -56,6 +56,7 @@ public sealed class FigureParts : Component
 public sealed class GarmentParts : Component
 {
     public Category Category { get; internal set; }
+    public bool IsAddition { get; internal set; }
     public bool AttachToRig { get; internal set; } = true;
     public Rig? Rig { get; internal set; }
 

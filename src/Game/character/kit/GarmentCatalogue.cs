@@ -10,6 +10,8 @@ namespace Velmora.Orlinde.Kit;
 public sealed record GarmentDesign(string Template, Category Category, Func<string, Mesh3D> Build, string[] DefaultMaterials)
 {
     public bool Held { get; init; }
+    /// <summary>A prop a level adds (veil, parasol), worn beside the slot garments rather than in a slot.</summary>
+    public bool IsAddition { get; init; }
     public int Occlude { get; init; }
     public float ArmsWide { get; init; }
     public float ArmsBouquet { get; init; }
@@ -28,6 +30,7 @@ public sealed record GarmentDesign(string Template, Category Category, Func<stri
         if (Held) (root, parts, renderer) = GarmentTemplate.Held(Template, Category, mesh, materials);
         else (root, parts, renderer) = GarmentTemplate.Rigged(Template, Category, mesh, materials);
         parts.Occlude = Occlude;
+        parts.IsAddition = IsAddition;
         parts.ArmsWide = ArmsWide;
         parts.ArmsBouquet = ArmsBouquet;
         for (int slot = 0; slot < mesh.SubMeshCount; slot++)
@@ -84,7 +87,7 @@ public static class GarmentCatalogue
         Skirt("Skirt_ALine", new SkirtStyle(SkirtShape.ALine, 1.06f, 0.02f, 0.4f), "Fabric_Lace_Ivory"),
         Skirt("Skirt_Mermaid", new SkirtStyle(SkirtShape.Mermaid, 1.06f, 0.01f, 0.36f, Train: 0.12f), "Fabric_Satin_Champagne"),
         Skirt("Skirt_Short", new SkirtStyle(SkirtShape.Short, 1.06f, 0.62f, 0.3f, Overlay: true), "Fabric_Satin_Blush"),
-        Skirt("Skirt_Ballgown", new SkirtStyle(SkirtShape.Ballgown, 1.07f, 0.01f, 0.62f, Train: 0.1f, Overlay: true)),
+        Skirt("Skirt_Ballgown", new SkirtStyle(SkirtShape.Ballgown, 1.07f, 0.01f, 0.54f, Train: 0.1f, Overlay: true)),
         Skirt("Skirt_Tiered", new SkirtStyle(SkirtShape.Tiered, 1.06f, 0.02f, 0.48f), "Fabric_Floral_Blush"),
     };
 

@@ -17,7 +17,16 @@ public static class HeadBuilder
 
     const int Rows = 56;
     const int Columns = 64;
-    const float SocketDepth = 0.0125f;
+    const float SocketDepth = 0.011f;
+
+    /// <summary>
+    /// The face is modelled in face space and then scaled about the top of the neck into figure
+    /// space: a doll's head a little larger than life.
+    /// </summary>
+    public const float Scale = 1.1f;
+    static readonly Vector3 Pivot = new(0, 1.6f, 0);
+
+    public static Vector3 ToFigure(Vector3 facePoint) => Pivot + (facePoint - Pivot) * Scale;
 
     /// <summary>A soft pull: vertices near <paramref name="Anchor"/> (scaled by <paramref name="Sigma"/>) move by <paramref name="Delta"/>.</summary>
     readonly record struct Pull(Vector3 Anchor, Vector3 Sigma, Vector3 Delta);
@@ -26,7 +35,7 @@ public static class HeadBuilder
     {
         var b = new SurfaceBuilder("Head");
         var weights = b.Single(RigBones.Head);
-        var basePoints = new List<Vector3>();
+        var facePoints = new List<Vector3>();
         int start = b.Grid(Rows, Columns, closed: true, (i, j) =>
         {
             float lat = -MathF.PI / 2 + MathF.PI * i / (Rows - 1);
@@ -34,11 +43,10 @@ public static class HeadBuilder
             float lon = MathF.PI / 2 + MathF.PI * MathF.Sign(t) * MathF.Pow(MathF.Abs(t), 1.45f);
             var d = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
             var p = Shape(FaceLayout.Center + d * FaceLayout.Radii);
-            basePoints.Add(p);
-            return new GridPoint { Position = p, Outward = p - FaceLayout.Center, UV = FaceLayout.UVOfDirection(d), Weights = weights };
+            facePoints.Add(p);
+            return new GridPoint { Position = ToFigure(p), Outward = p - FaceLayout.Center, UV = FaceLayout.UVOfDirection(d), Weights = weights };
         });
-        int headVertices = Rows * (Columns + 1);
-        for (int v = 0; v < headVertices; v++) AddFaceShapes(b, start + v, b.PositionOf(start + v));
+        for (int v = 0; v < facePoints.Count; v++) AddFaceShapes(b, start + v, facePoints[v]);
         foreach (int side in new[] { -1, 1 }) AddLashes(b, side, weights);
         return b.Finish();
     }
@@ -50,8 +58,11 @@ public static class HeadBuilder
         var d = Vector3.Normalize((p - c) / FaceLayout.Radii);
         float below = Math.Clamp((c.Y - p.Y) / FaceLayout.Radii.Y, 0f, 1f);
         float front = MathF.Max(0f, d.Z);
+        // A short lower face, as dolls have.
+        if (p.Y < c.Y) p.Y = c.Y - (c.Y - p.Y) * 0.93f;
+        below = Math.Clamp((c.Y - p.Y) / FaceLayout.Radii.Y, 0f, 1f);
         // Jaw and chin: the lower face narrows towards a soft chin that sits a little forward.
-        p.X = c.X + (p.X - c.X) * (1f - 0.36f * MathF.Pow(below, 1.4f) * (0.55f + 0.45f * front));
+        p.X = c.X + (p.X - c.X) * (1f - 0.32f * MathF.Pow(below, 1.7f) * (0.55f + 0.45f * front));
         if (d.Z < 0) p.Z = c.Z + (p.Z - c.Z) * (1f - 0.22f * below);
         p.Y -= 0.012f * below * below * front;
         p.Z += 0.008f * below * front * front;
@@ -66,7 +77,7 @@ public static class HeadBuilder
             bump += 0.003f * G(p, FaceLayout.Brow(side) + new Vector3(0, 0.004f, 0), new Vector3(0.024f, 0.008f, 0.03f));
             // Ears: small flat shells on the sides.
             var ear = new Vector3(0.097f * side, 1.688f, -0.004f);
-            p.X += side * 0.012f * G(p, ear, new Vector3(0.02f, 0.021f, 0.011f));
+            p.X += side * 0.007f * G(p, ear, new Vector3(0.018f, 0.02f, 0.01f));
             // Nostril wings.
             bump += 0.0035f * G(p, new Vector3(0.0105f * side, 1.659f, 0.112f), new Vector3(0.005f, 0.005f, 0.02f));
         }
@@ -89,7 +100,7 @@ public static class HeadBuilder
     {
         var e = FigureDimensions.EyeCenter(side);
         if (p.Z < e.Z - 0.012f) return 0f;
-        float dx = (p.X - e.X) / FaceLayout.EyeOpening.X, dy = (p.Y - e.Y) / FaceLayout.EyeOpening.Y;
+        float dx = (p.X - e.X) / FaceLayout.EyeOpening.X, dy = (p.Y - e.Y + 0.0025f) / FaceLayout.EyeOpening.Y;
         // The outer corner lifts a little, for an almond eye.
         dy -= 0.18f * dx * side;
         return 1f - Smooth(0.72f, 1.32f, MathF.Sqrt(dx * dx + dy * dy));
@@ -107,11 +118,11 @@ public static class HeadBuilder
         {
             var delta = Vector3.Zero;
             foreach (var pull in pulls) delta += pull.Delta * G(p, pull.Anchor, pull.Sigma);
-            if (delta.LengthSquared() > 1e-12f) b.AddShapeDelta(name, vertex, delta);
+            if (delta.LengthSquared() > 1e-12f) b.AddShapeDelta(name, vertex, delta * Scale);
         }
         foreach (int side in new[] { -1, 1 })
         {
-            var lid = LidClose(p, side);
+            var lid = LidClose(p, side) * Scale;
             if (lid == Vector3.Zero) continue;
             b.AddShapeDelta(side < 0 ? FaceShapes.BlinkL : FaceShapes.BlinkR, vertex, lid);
             if (side < 0) b.AddShapeDelta(FaceShapes.Wink, vertex, lid);
@@ -216,13 +227,14 @@ public static class HeadBuilder
             float z = e.Z + MathF.Sqrt(MathF.Max(r * r - (x - e.X) * (x - e.X) - (y - e.Y) * (y - e.Y), 0f)) + 0.0012f;
             var p = new Vector3(x, y, z);
             if (row == 1) p += new Vector3(side * 0.004f * outer * outer, 0.0035f + 0.0025f * outer, 0.0045f);
-            return new GridPoint { Position = p, Outward = new Vector3(0, 0.4f, 1f), UV = new Vector2(k / (float)(count - 1), row), Weights = weights };
+            return new GridPoint { Position = ToFigure(p), Outward = new Vector3(0, 0.4f, 1f), UV = new Vector2(k / (float)(count - 1), row), Weights = weights };
         }, (_, _) => LashSlot);
         string blink = side < 0 ? FaceShapes.BlinkL : FaceShapes.BlinkR;
+        var eye = ToFigure(e);
         for (int v = start; v < start + 2 * count; v++)
         {
             var p = b.PositionOf(v);
-            var close = new Vector3(0, -(p.Y - e.Y) * 0.9f - 0.002f, 0.004f);
+            var close = new Vector3(0, -(p.Y - eye.Y) * 0.9f - 0.002f * Scale, 0.004f * Scale);
             b.AddShapeDelta(blink, v, close);
             if (side < 0) b.AddShapeDelta(FaceShapes.Wink, v, close);
         }
@@ -231,10 +243,11 @@ public static class HeadBuilder
     /// <summary>An eyeball facing +Z around its own centre; its texture coordinates put the iris at the middle of the image.</summary>
     public static Mesh3D Eye()
     {
-        var mesh = MeshBuilder.Sphere(FigureDimensions.EyeRadius, 24, 16);
+        float radius = FigureDimensions.EyeRadius * Scale;
+        var mesh = MeshBuilder.Sphere(radius, 24, 16);
         var uv = new Vector2[mesh.VertexCount];
         var v = mesh.Vertices;
-        float span = FigureDimensions.EyeRadius * 2.2f;
+        float span = radius * 2.2f;
         for (int i = 0; i < uv.Length; i++)
             uv[i] = v[i].Z > 0 ? new Vector2(0.5f - v[i].X / span, 0.5f + v[i].Y / span) : new Vector2(0.02f, 0.5f);
         mesh.UV = uv;

@@ -81,7 +81,7 @@ public sealed class KitMaterials
 
     Material Skin(string name, Color tone)
     {
-        var m = Lit(name, KitShaders.Skin, textures.Get("Skin/Face"), tone, 0.25f);
+        var m = Lit(name, KitShaders.Skin, textures.Get("Skin/Face"), tone, 0.16f);
         m.SetVector("_LipsUV", FaceLayout.LipsUV);
         m.SetVector("_EyelinerUV", FaceLayout.EyelinerUV);
         m.SetVector("_EyebrowsUV", FaceLayout.EyebrowsUV);
@@ -107,6 +107,9 @@ public sealed class KitMaterials
             _ => (0.3f, 0.15f),
         };
         var m = Garment(name, texture, tinted ? color : Color.White, smoothness, sheen, pattern == "Tulle");
+        // Patterns repeat a few times across a garment's texture space; records scale this further per item.
+        float tiles = pattern switch { "Tulle" => 14f, "Plain" or "Satin" => 1f, "Lace" => 3f, _ => 4f };
+        m.SetTextureScale("_BaseMap", new Vector2(tiles, tiles));
         if (pattern is not ("Satin" or "Tulle"))
         {
             m.SetTexture("_Detail", textures.Get("Detail/Weave"));

@@ -13,6 +13,7 @@ namespace Velmora.Orlinde.Kit;
 public sealed class KitWardrobe : Component
 {
     readonly Dictionary<Category, SceneObject> worn = new();
+    readonly Dictionary<string, SceneObject> additions = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> bodyWeights = new(StringComparer.Ordinal);
 
     public FigureKit Kit { get; set; } = null!;
@@ -26,13 +27,20 @@ public sealed class KitWardrobe : Component
         var garment = Kit.BuildGarment(template);
         if (garment == null) return null;
         var parts = garment.GetComponent<GarmentParts>()!;
-        Remove(parts.Category);
+        if (parts.IsAddition) RemoveAddition(template);
+        else Remove(parts.Category);
         Attach(Figure, garment, parts);
         ApplyMaterials(parts, materials);
         foreach (var r in garment.GetComponentsInChildren<SkinnedMeshRenderer>(true))
             foreach (var (shape, weight) in bodyWeights) r.SetBlendShapeWeight(shape, weight);
-        worn[parts.Category] = garment;
+        if (parts.IsAddition) additions[template] = garment;
+        else worn[parts.Category] = garment;
         return garment;
+    }
+
+    public void RemoveAddition(string template)
+    {
+        if (additions.Remove(template, out var old)) SceneObject.DestroyImmediate(old);
     }
 
     public void Remove(Category category)
@@ -44,6 +52,7 @@ public sealed class KitWardrobe : Component
     public void Clear()
     {
         foreach (var category in worn.Keys.ToArray()) Remove(category);
+        foreach (var template in additions.Keys.ToArray()) RemoveAddition(template);
     }
 
     /// <summary>Sets a body shape (0..100) on the figure and on everything she wears.</summary>

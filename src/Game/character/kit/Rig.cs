@@ -62,10 +62,10 @@ public sealed class Rig
             [RigBones.Chest] = new(0, 1.25f, 0),
             [RigBones.Neck] = new(0, 1.50f, -0.005f),
             [RigBones.Head] = new(0, 1.585f, 0),
-            [RigBones.EyeL] = FigureDimensions.EyeCenter(-1),
-            [RigBones.EyeR] = FigureDimensions.EyeCenter(1),
-            [RigBones.HeadTop] = new(0, 1.80f, 0),
-            [RigBones.HolderHair] = new(0, 1.68f, 0),
+            [RigBones.EyeL] = HeadBuilder.ToFigure(FigureDimensions.EyeCenter(-1)),
+            [RigBones.EyeR] = HeadBuilder.ToFigure(FigureDimensions.EyeCenter(1)),
+            [RigBones.HeadTop] = HeadBuilder.ToFigure(new Vector3(0, 1.82f, 0)),
+            [RigBones.HolderHair] = HeadBuilder.ToFigure(new Vector3(0, 1.7f, 0)),
         };
         foreach (int side in new[] { -1, 1 })
         {

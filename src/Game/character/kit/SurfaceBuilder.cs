@@ -119,6 +119,9 @@ public sealed class SurfaceBuilder
 
     public Vector3 PositionOf(int vertex) => positions[vertex];
 
+    /// <summary>Moves a vertex already added (to place a shape built around the origin).</summary>
+    public void SetPosition(int vertex, Vector3 position) => positions[vertex] = position;
+
     void Triangle(int slot, int a, int b, int c)
     {
         while (subMeshes.Count <= slot) subMeshes.Add(new List<int>());

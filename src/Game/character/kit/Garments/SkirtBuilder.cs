@@ -41,7 +41,6 @@ public static class SkirtBuilder
                 // The hem folds under a little so the edge has thickness.
                 var centre = new Vector3(0, p.Position.Y, 0);
                 p.Position = centre + (p.Position - centre) * 0.965f + new Vector3(0, 0.012f, 0);
-                p.Outward = -p.Outward;
             }
             p.UV = new Vector2((float)j / Segments, 1f - t);
             return p;
@@ -66,6 +65,8 @@ public static class SkirtBuilder
             var flat = body.Position - centre;
             flat.Y = 0;
             bodyRadius = flat.Length();
+            // The tops of the thighs stand out past the hips; hold them too.
+            if (y < 0.97f) bodyRadius = GarmentMath.SmoothMax(bodyRadius, (GarmentMath.LegEnclosure(y, a) + clearance) * Smooth(0.97f, 0.9f, y), 0.03f);
         }
         else
         {

@@ -18,7 +18,7 @@ public static class FabricPatterns
     public static Image Draw(string pattern, Color cloth, Color motif) => pattern switch
     {
         "Satin" => Paint(Size, Size, (u, v) => Satin(u, v)),
-        "Lace" => Paint(Size, Size, (u, v) => Color.Lerp((cloth * 0.84f) with { A = 1 }, motif, Lace(u, v))),
+        "Lace" => Paint(Size, Size, (u, v) => Color.Lerp((cloth * 0.93f) with { A = 1 }, Color.Lerp(cloth, Color.White, 0.75f), Lace(u, v))),
         "Dots" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Dots(u, v))),
         "Stripes" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Stripes(u))),
         "Floral" => Paint(Size, Size, (u, v) => Floral(u, v, cloth, motif)),

@@ -159,7 +159,7 @@ public static class MakeupTextures
             {
                 var cheek = FaceLayout.Cheek(side) + new Vector3(0.004f * side, -0.004f, 0);
                 float b = MathF.Exp(-0.5f * ((p - cheek) / new Vector3(0.017f, 0.013f, 0.03f)).LengthSquared());
-                c = Color.Lerp(c, blush, b * 0.6f);
+                c = Color.Lerp(c, blush, b * 0.38f);
                 var q = EyeLocal(p, side);
                 float r = q.Length();
                 c = Color.Lerp(c, crease, Smooth(-0.1f, 0.35f, q.Y) * Smooth(0.95f, 1.1f, r) * (1f - Smooth(1.2f, 1.6f, r)) * 0.7f);
