@@ -10,10 +10,10 @@ namespace Velmora.Orlinde;
 /// </summary>
 public static class CharacterTemplates
 {
-    /// <summary>Installs the kit's names for this world and registers every garment template.</summary>
+    /// <summary>Makes the kit this world's resolver of names and registers every garment template.</summary>
     public static void Register(World world, FigureKit kit)
     {
-        ArtLibrary.Install(world, kit.Materials.Find, kit.Textures.Get);
+        FigureAssets.Install(world, new KitFigureAssets(kit));
         foreach (var design in GarmentCatalogue.All)
         {
             var name = design.Template;

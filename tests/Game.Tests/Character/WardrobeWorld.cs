@@ -22,6 +22,14 @@ public sealed record GarmentSpec(Category Category)
     public int QueueOffset { get; init; }
 }
 
+/// <summary>Materials and textures of a test world by name.</summary>
+public sealed class NamedAssets(Dictionary<string, Material> materials, Dictionary<string, Texture> textures) : IFigureAssets
+{
+    public Material? GetMaterial(string? name) => name != null ? materials.GetValueOrDefault(name) : null;
+    public Texture? GetTexture(string? name) => name != null ? textures.GetValueOrDefault(name) : null;
+    public Mesh3D? GetMesh(string? name) => null;
+}
+
 /// <summary>An adjustment slider that records what the item told it.</summary>
 public sealed class FakeSlider : Component, IAdjustmentSlider
 {
@@ -107,7 +115,7 @@ public sealed class WardrobeWorld : IDisposable
         Transparent = new Material(KitShaders.GarmentTransparent, "Transparent");
         textures["Mask_Length"] = new Texture2D(2, 2, Color.White, "Mask_Length");
         textures["Detail_Weave"] = new Texture2D(2, 2, Color.White, "Detail_Weave");
-        ArtLibrary.Install(Host.World, n => materials.GetValueOrDefault(n), n => textures.GetValueOrDefault(n));
+        FigureAssets.Install(Host.World, new NamedAssets(materials, textures));
 
         Figure = new SceneObject("Figure");
         var hips = new SceneObject("Rig_Hips").Transform;

@@ -24,7 +24,7 @@ public partial class DressItem
     public void SetMaterial(MaterialDef def)
     {
         bool adjustments = adjustmentSliders.Count > 0 && Character is { IsSnapshot: false } && def.HasAdjustments;
-        var mask = string.IsNullOrEmpty(Def?.Mask) ? null : ArtLibrary.Texture(Def!.Mask);
+        var mask = string.IsNullOrEmpty(Def?.Mask) ? null : FigureAssets.Of(SceneObject.World).GetTexture(Def!.Mask);
         MaterialDef = def;
 
         ApplyList(renderers, def.Material, 1, adjustments, mask);
@@ -39,7 +39,7 @@ public partial class DressItem
     void ApplyList(List<RendererChannel> list, string? sourceName, int index, bool adjustments, Texture? mask)
     {
         if (list.Count == 0) return;
-        var source = ArtLibrary.Material(sourceName);
+        var source = FigureAssets.Of(SceneObject.World).GetMaterial(sourceName);
         if (source == null)
         {
             LogWarning($"{Name}: no material '{sourceName}' for renderer list {index} of {MaterialDef}");

@@ -23,5 +23,5 @@ public sealed class KitFigureAssets(FigureKit kit) : IFigureAssets
     }
 
     public Mesh3D? GetMesh(string? name) =>
-        name != null && name.StartsWith("Head", StringComparison.Ordinal) ? Kit.HeadMesh : null;
+        name != null && name.StartsWith("Head", StringComparison.Ordinal) ? Kit.HeadMesh(name) : null;
 }
