@@ -31,6 +31,8 @@ public static class BodySurface
             Ass = n * (0.03f * seat),
             Torso = n * (0.022f * Gauss(y - 1.13f, 0.09f)) + Vector3.UnitZ * (0.01f * Gauss(y - 1.05f, 0.06f) * MathF.Max(s, 0)),
             Legs = n * (0.018f * Gauss(y - 0.93f, 0.06f) * c * c),
+            // The tops of the arms fill out into the shoulders.
+            Arms = n * (0.008f * Gauss(y - 1.46f, 0.025f) * Smooth(0.6f, 0.9f, MathF.Abs(c))),
         };
         return new GridPoint { Position = p, Outward = n, Weights = TorsoWeights(b, y, c), Body = body };
     }
@@ -39,9 +41,9 @@ public static class BodySurface
     public static float BustProfile(float y, float a, float bridge)
     {
         float dy = y - FigureDimensions.BustHeight;
-        float vertical = Gauss(dy, dy < 0 ? 0.04f : 0.065f);
-        float left = Gauss(AngleDelta(a, HalfPi + 0.48f), 0.4f);
-        float right = Gauss(AngleDelta(a, HalfPi - 0.48f), 0.4f);
+        float vertical = Gauss(dy, dy < 0 ? 0.04f : 0.052f);
+        float left = Gauss(AngleDelta(a, HalfPi + 0.48f), 0.34f);
+        float right = Gauss(AngleDelta(a, HalfPi - 0.48f), 0.34f);
         float across = MathF.Max(left, right);
         if (MathF.Abs(AngleDelta(a, HalfPi)) < 0.48f) across = Lerp(across, 1f, bridge);
         return vertical * across;
@@ -95,11 +97,16 @@ public static class BodySurface
         var p = LegCenter(side, s) + new Vector3(c * rx, 0, sn * rz) + n * inflate;
         var body = new BodyDeltas
         {
-            Legs = n * (0.024f * MathF.Pow(Math.Clamp(1f - s, 0f, 1f), 1.3f) + 0.004f),
-            Ass = n * (0.016f * Gauss(s - 0.02f, 0.09f) * MathF.Max(0, -sn)),
+            Legs = n * LegsPush(s),
+            Ass = n * (0.016f * Gauss(s - 0.06f, 0.07f) * Smooth(-0.07f, 0.05f, s) * MathF.Max(0, -sn)),
         };
         return new GridPoint { Position = p, Outward = n, Weights = LegWeights(b, side, s), Body = body };
     }
+
+    /// <summary>How far "Body_Legs" pushes the leg out at fraction <paramref name="s"/>: most at the thigh, nothing at the ankle.</summary>
+    public static float LegsPush(float s) =>
+        (0.024f * MathF.Pow(Math.Clamp(1f - s, 0f, 1f), 1.3f) + 0.004f * (1f - Smooth(0.8f, 0.95f, s)))
+        * (0.15f + 0.85f * Smooth(-0.07f, 0.12f, s)); // the top of the leg, inside the hips, grows with them and no faster
 
     static BoneWeight4 LegWeights(SurfaceBuilder b, int side, float s)
     {
@@ -146,7 +153,10 @@ public static class BodySurface
         float rx = r, rz = r * 0.92f;
         var n = Vector3.Normalize(across * (c / rx) + front * (sn / rz));
         var p = ArmCenter(side, s) + across * (c * rx) + front * (sn * rz) + n * inflate;
-        var body = new BodyDeltas { Arms = n * (0.013f * (1f - 0.6f * Math.Clamp(s, 0f, 1f)) * Smooth(-0.1f, 0.02f, s)) };
+        // Fuller upper arms; the wrist and hand keep their size, so gloves and cuffs need not grow.
+        // The side towards the body grows least, so a fuller arm does not sink into the torso.
+        float outer = 0.1f + 0.9f * Smooth(-0.6f, 0.6f, c);
+        var body = new BodyDeltas { Arms = n * (0.013f * outer * (1f - 0.6f * Math.Clamp(s, 0f, 1f)) * (0.2f + 0.8f * Smooth(-0.1f, 0.02f, s)) * (1f - Smooth(0.75f, 0.97f, s))) };
         return new GridPoint { Position = p, Outward = n, Weights = ArmWeights(b, side, s), Body = body };
     }
 

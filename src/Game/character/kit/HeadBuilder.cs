@@ -120,7 +120,8 @@ public static class HeadBuilder
     static float G(Vector3 p, Vector3 anchor, Vector3 sigma)
     {
         var q = (p - anchor) / sigma;
-        return MathF.Exp(-0.5f * q.LengthSquared());
+        float d = q.LengthSquared();
+        return d > 12.25f ? 0f : MathF.Exp(-0.5f * d); // beyond three and a half sigmas the pull is too small to see
     }
 
     static void AddFaceShapes(SurfaceBuilder b, int vertex, Vector3 p)
@@ -128,8 +129,13 @@ public static class HeadBuilder
         foreach (var (name, pulls) in ShapeTable)
         {
             var delta = Vector3.Zero;
-            foreach (var pull in pulls) delta += pull.Delta * G(p, pull.Anchor, pull.Sigma);
-            if (delta.LengthSquared() > 1e-12f) b.AddShapeDelta(name, vertex, delta * Scale);
+            foreach (var pull in pulls)
+            {
+                // Most pulls are far from most vertices; a look at the height alone rules them out.
+                if (MathF.Abs(p.Y - pull.Anchor.Y) > 3.5f * pull.Sigma.Y) continue;
+                delta += pull.Delta * G(p, pull.Anchor, pull.Sigma);
+            }
+            if (delta.LengthSquared() > 1e-10f) b.AddShapeDelta(name, vertex, delta * Scale);
         }
         foreach (int side in new[] { -1, 1 })
         {

@@ -55,15 +55,33 @@ public sealed class SurfaceBuilder
     /// <summary>Up to four weighted bones; repeated bones are merged and the heaviest kept.</summary>
     public BoneWeight4 Weights(params (string bone, float weight)[] parts)
     {
-        var merged = new Dictionary<int, float>();
+        Span<int> bones = stackalloc int[8];
+        Span<float> amounts = stackalloc float[8];
+        int count = 0;
         foreach (var (bone, w) in parts)
-            if (w > 1e-4f) merged[Bone(bone)] = merged.GetValueOrDefault(Bone(bone)) + w;
-        var top = merged.OrderByDescending(kv => kv.Value).Take(4).ToArray();
+        {
+            if (w <= 1e-4f) continue;
+            int index = Bone(bone), k = 0;
+            while (k < count && bones[k] != index) k++;
+            if (k == count) { if (count == 8) continue; bones[count] = index; amounts[count] = 0; count++; }
+            amounts[k] += w;
+        }
         var result = new BoneWeight4();
-        if (top.Length > 0) { result.Bone0 = top[0].Key; result.Weight0 = top[0].Value; }
-        if (top.Length > 1) { result.Bone1 = top[1].Key; result.Weight1 = top[1].Value; }
-        if (top.Length > 2) { result.Bone2 = top[2].Key; result.Weight2 = top[2].Value; }
-        if (top.Length > 3) { result.Bone3 = top[3].Key; result.Weight3 = top[3].Value; }
+        for (int slot = 0; slot < 4 && count > 0; slot++)
+        {
+            int best = 0;
+            for (int k = 1; k < count; k++) if (amounts[k] > amounts[best]) best = k;
+            switch (slot)
+            {
+                case 0: result.Bone0 = bones[best]; result.Weight0 = amounts[best]; break;
+                case 1: result.Bone1 = bones[best]; result.Weight1 = amounts[best]; break;
+                case 2: result.Bone2 = bones[best]; result.Weight2 = amounts[best]; break;
+                default: result.Bone3 = bones[best]; result.Weight3 = amounts[best]; break;
+            }
+            bones[best] = bones[count - 1];
+            amounts[best] = amounts[count - 1];
+            count--;
+        }
         return result.Normalized();
     }
 
@@ -135,7 +153,9 @@ public sealed class SurfaceBuilder
         int n = positions.Count;
         var mesh = new Mesh3D { Name = name };
         var rest = positions.ToArray();
-        var normals = ComputeNormals(rest);
+        var neighbours = Neighbours();
+        var normals = new Vector3[n];
+        for (int v = 0; v < n; v++) normals[v] = NormalAt(rest, neighbours, v);
         mesh.Normals = normals;
         mesh.UV = uvs.ToArray();
         mesh.Vertices = rest;
@@ -144,36 +164,47 @@ public sealed class SurfaceBuilder
         mesh.BoneNames = boneNames.ToArray();
         mesh.BindPoses = Rig.BindPoses(boneNames);
 
-        var moved = new Vector3[n];
+        var moved = (Vector3[])rest.Clone();
         for (int shape = 0; shape < BodyShapes.All.Length; shape++)
         {
             var deltas = new Vector3[n];
             for (int v = 0; v < n; v++) deltas[v] = body[v][shape];
-            AddShape(mesh, BodyShapes.All[shape], rest, normals, deltas, moved);
+            AddShape(mesh, BodyShapes.All[shape], rest, normals, deltas, moved, neighbours);
         }
         foreach (var shape in extraOrder)
         {
             var deltas = extraShapes[shape];
             if (deltas.Length != n) Array.Resize(ref deltas, n);
-            AddShape(mesh, shape, rest, normals, deltas, moved);
+            AddShape(mesh, shape, rest, normals, deltas, moved, neighbours);
         }
         return mesh;
     }
 
-    void AddShape(Mesh3D mesh, string shape, Vector3[] rest, Vector3[] normals, Vector3[] deltas, Vector3[] moved)
+    /// <summary>Normal deltas are worked out only where the shape moves something (and around it), since most shapes touch few vertices.</summary>
+    void AddShape(Mesh3D mesh, string shape, Vector3[] rest, Vector3[] normals, Vector3[] deltas, Vector3[] moved, int[] neighbours)
     {
-        for (int v = 0; v < rest.Length; v++) moved[v] = rest[v] + deltas[v];
-        var shapeNormals = ComputeNormals(moved);
-        var normalDeltas = new Vector3[rest.Length];
-        for (int v = 0; v < rest.Length; v++)
-            if (deltas[v] != Vector3.Zero) normalDeltas[v] = shapeNormals[v] - normals[v];
+        int n = rest.Length;
+        var touched = new List<int>();
+        for (int v = 0; v < n; v++)
+            if (deltas[v] != Vector3.Zero) { moved[v] = rest[v] + deltas[v]; touched.Add(v); }
+        var normalDeltas = new Vector3[n];
+        foreach (int v in touched)
+        {
+            normalDeltas[v] = NormalAt(moved, neighbours, v) - normals[v];
+            for (int k = 0; k < 4; k++)
+            {
+                int w = neighbours[v * 4 + k];
+                if (deltas[w] == Vector3.Zero) normalDeltas[w] = NormalAt(moved, neighbours, w) - normals[w];
+            }
+        }
         mesh.AddBlendShape(shape, deltas, normalDeltas);
+        foreach (int v in touched) moved[v] = rest[v];
     }
 
-    /// <summary>Per grid vertex: the cross product of its row and column neighbours' differences, turned outward.</summary>
-    Vector3[] ComputeNormals(Vector3[] p)
+    /// <summary>Per vertex, its previous and next neighbour around (u) and along (v) its grid; closed grids wrap around.</summary>
+    int[] Neighbours()
     {
-        var result = new Vector3[p.Length];
+        var result = new int[positions.Count * 4];
         foreach (var (start, rows, stored, closed) in grids)
         {
             int cols = closed ? stored - 1 : stored;
@@ -184,17 +215,27 @@ public sealed class SurfaceBuilder
                     int jPrev = closed ? (jj - 1 + cols) % cols : Math.Max(jj - 1, 0);
                     int jNext = closed ? (jj + 1) % cols : Math.Min(jj + 1, cols - 1);
                     int iPrev = Math.Max(i - 1, 0), iNext = Math.Min(i + 1, rows - 1);
-                    var du = p[start + i * stored + jNext] - p[start + i * stored + jPrev];
-                    var dv = p[start + iNext * stored + jj] - p[start + iPrev * stored + jj];
-                    var nrm = Vector3.Cross(du, dv);
-                    int v = start + i * stored + j;
-                    var hint = outward[v];
-                    if (nrm.LengthSquared() < 1e-14f) nrm = hint;
-                    else if (Vector3.Dot(nrm, hint) < 0) nrm = -nrm;
-                    result[v] = nrm.LengthSquared() > 1e-14f ? Vector3.Normalize(nrm) : Vector3.UnitY;
+                    int v = (start + i * stored + j) * 4;
+                    result[v] = start + i * stored + jPrev;
+                    result[v + 1] = start + i * stored + jNext;
+                    result[v + 2] = start + iPrev * stored + jj;
+                    result[v + 3] = start + iNext * stored + jj;
                 }
         }
         return result;
+    }
+
+    /// <summary>The cross product of a vertex's neighbour differences around and along its grid, turned outward.</summary>
+    Vector3 NormalAt(Vector3[] p, int[] neighbours, int v)
+    {
+        int k = v * 4;
+        var du = p[neighbours[k + 1]] - p[neighbours[k]];
+        var dv = p[neighbours[k + 3]] - p[neighbours[k + 2]];
+        var nrm = Vector3.Cross(du, dv);
+        var hint = outward[v];
+        if (nrm.LengthSquared() < 1e-14f) nrm = hint;
+        else if (Vector3.Dot(nrm, hint) < 0) nrm = -nrm;
+        return nrm.LengthSquared() > 1e-14f ? Vector3.Normalize(nrm) : Vector3.UnitY;
     }
 
     /// <summary>Winds every triangle so that its face agrees with its vertex normals.</summary>

@@ -119,10 +119,10 @@ public static class AccessoryBuilder
                 float t = i / (float)(rows - 1);
                 float s = Lerp(0.38f, 1.0f, t);
                 var p = BodySurface.Arm(b, side, s, BodyBuilder.Angle(j, segments), 0.0035f + 0.003f * Smooth(0.42f, 0.38f, s));
-                p.UV = new Vector2(j / (float)segments, (side < 0 ? 0f : 0.5f) + 0.35f * t);
+                p.UV = new Vector2(j / (float)segments, (side < 0 ? 0f : 0.5f) + 0.3f * t);
                 return p;
             });
-            BodyBuilder.AddHand(b, side, 0.0025f, side < 0 ? 0.36f : 0.86f);
+            BodyBuilder.AddHand(b, side, 0.0025f, side < 0 ? 0.31f : 0.81f);
         }
     }
 }

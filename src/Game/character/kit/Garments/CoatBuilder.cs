@@ -48,7 +48,7 @@ public static class CoatBuilder
             b.Grid(sleeveRows, segments, closed: true, (i, j) =>
             {
                 float t = i / (float)(sleeveRows - 1);
-                float s = Lerp(-0.1f, sleeveEnd, t);
+                float s = Lerp(0f, sleeveEnd, t);
                 var p = BodySurface.Arm(b, side, s, BodyBuilder.Angle(j, segments), 0.013f + 0.008f * Smooth(0.75f, 1f, s));
                 p.UV = new Vector2(j / (float)segments, (side < 0 ? 0.62f : 0.81f) + 0.18f * t);
                 return p;

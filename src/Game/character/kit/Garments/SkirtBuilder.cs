@@ -81,10 +81,20 @@ public static class SkirtBuilder
         var outward = Vector3.Normalize(dir + new Vector3(0, 0.15f, 0));
 
         // Where the skirt lies on the body it takes the body's shape motion; where it stands off, less.
-        float close = Math.Clamp(1f - (r - bodyRadius) / 0.05f, 0f, 1f);
-        var deltas = y > FigureDimensions.Crotch + 0.015f
-            ? body.Body.Scaled(close)
-            : new BodyDeltas { Legs = dir * (0.02f * close), Ass = dir * (0.012f * close * back) };
+        float close = Math.Clamp(1f - (r - bodyRadius - 0.012f) / 0.05f, 0f, 1f);
+        var deltas = y > FigureDimensions.Crotch + 0.015f ? body.Body : default;
+        if (y < 0.99f)
+        {
+            // Below the hips the skirt holds the thighs, which "Body_Legs" and "Body_Ass" fill out as the legs do at this height.
+            float s = (FigureDimensions.HipJoint(1).Y - y) / (FigureDimensions.HipJoint(1).Y - FigureDimensions.AnkleJoint(1).Y);
+            s = Math.Clamp(s, -0.07f, 1f);
+            float hold = Smooth(0.99f, 0.94f, y);
+            float legs = BodySurface.LegsPush(s) * hold;
+            float seat = 0.016f * Gauss(s - 0.06f, 0.07f) * Smooth(-0.07f, 0.05f, s) * back * hold;
+            if (legs > deltas.Legs.Length()) deltas.Legs = dir * legs;
+            if (seat > deltas.Ass.Length()) deltas.Ass = dir * seat;
+        }
+        deltas = deltas.Scaled(close);
         return new GridPoint { Position = position, Outward = outward, Weights = GarmentMath.SkirtWeights(b, y, a), Body = deltas };
     }
 

@@ -33,10 +33,10 @@ public static class TopBuilder
             switch (style.Sleeves)
             {
                 case SleeveCut.Straps: Strap(b, side); break;
-                case SleeveCut.Cap: Sleeve(b, side, -0.1f, 0.16f, 0.004f, 0f); break;
-                case SleeveCut.Puff: Sleeve(b, side, -0.1f, 0.3f, 0.006f, 0.028f); break;
-                case SleeveCut.ThreeQuarter: Sleeve(b, side, -0.1f, 0.78f, 0.004f, 0f); break;
-                case SleeveCut.Long: Sleeve(b, side, -0.1f, 1.02f, 0.004f, 0f, flare: 0.018f); break;
+                case SleeveCut.Cap: Sleeve(b, side, 0f, 0.16f, 0.004f, 0f); break;
+                case SleeveCut.Puff: Sleeve(b, side, 0f, 0.3f, 0.006f, 0.028f); break;
+                case SleeveCut.ThreeQuarter: Sleeve(b, side, 0f, 0.78f, 0.004f, 0f); break;
+                case SleeveCut.Long: Sleeve(b, side, 0f, 1.02f, 0.004f, 0f, flare: 0.018f); break;
                 case SleeveCut.OffShoulderBand: Sleeve(b, side, 0.1f, 0.24f, 0.006f, 0.01f); break;
             }
         }

@@ -17,7 +17,7 @@ public static class FabricPatterns
 
     public static Image Draw(string pattern, Color cloth, Color motif) => pattern switch
     {
-        "Satin" => Paint(Size, Size, (u, v) => Satin(u, v)),
+        "Satin" => Paint(Size / 2, Size / 2, (u, v) => Satin(u, v)),
         "Lace" => Paint(Size, Size, (u, v) => Color.Lerp((cloth * 0.93f) with { A = 1 }, Color.Lerp(cloth, Color.White, 0.75f), Lace(u, v))),
         "Dots" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Dots(u, v))),
         "Stripes" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Stripes(u))),
@@ -50,8 +50,9 @@ public static class FabricPatterns
         {
             var d = Wrap(new Vector2(u, v) - c);
             float r = d.Length() * Size;
-            float a = MathF.Atan2(d.Y, d.X);
             bool big = c.X == c.Y;
+            if (r > (big ? 27f : 14f)) continue;
+            float a = MathF.Atan2(d.Y, d.X);
             float scale = big ? 1f : 0.6f;
             float petal = (9f + 4f * MathF.Cos(a * 6)) * scale;
             motif = MathF.Max(motif, Coverage(1.6f - MathF.Abs(r - petal), 1.2f));
@@ -60,7 +61,7 @@ public static class FabricPatterns
             {
                 float ring = 19f + 1.5f * MathF.Cos(a * 14);
                 motif = MathF.Max(motif, Coverage(1.2f - MathF.Abs(r - ring), 1f));
-                for (int k = 0; k < 10; k++)
+                for (int k = 0; k < 10 && r > 20f; k++)
                 {
                     float ka = k * MathF.PI / 5;
                     var dot = new Vector2(MathF.Cos(ka), MathF.Sin(ka)) * 24f;

@@ -75,12 +75,39 @@ public static class MakeupTextures
         return Coverage((height - MathF.Abs(y)) * 1000f, softMm);
     }
 
+    /// <summary>
+    /// Face points over a rectangle of texture space, worked out on a lattice and blended in between:
+    /// the face is smooth at that scale, and shaping the head for every texel would be slow.
+    /// </summary>
+    sealed class FacePatch
+    {
+        const int Cells = 16;
+        readonly Vector3[] lattice = new Vector3[(Cells + 1) * (Cells + 1)];
+
+        public FacePatch(Vector4 rect)
+        {
+            for (int i = 0; i <= Cells; i++)
+                for (int j = 0; j <= Cells; j++)
+                    lattice[i * (Cells + 1) + j] = FaceLayout.PointInRect(rect, j / (float)Cells, i / (float)Cells);
+        }
+
+        public Vector3 At(float u, float v)
+        {
+            float x = Math.Clamp(u, 0f, 1f) * Cells, y = Math.Clamp(v, 0f, 1f) * Cells;
+            int j = Math.Min((int)x, Cells - 1), i = Math.Min((int)y, Cells - 1);
+            float fx = x - j, fy = y - i;
+            var a = Vector3.Lerp(lattice[i * (Cells + 1) + j], lattice[i * (Cells + 1) + j + 1], fx);
+            var b = Vector3.Lerp(lattice[(i + 1) * (Cells + 1) + j], lattice[(i + 1) * (Cells + 1) + j + 1], fx);
+            return Vector3.Lerp(a, b, fy);
+        }
+    }
+
     static Image DrawLips(float halfWidth, float upper, float lower, float bow, float softMm)
     {
-        var rect = FaceLayout.LipsUV;
+        var face = new FacePatch(FaceLayout.LipsUV);
         return Paint(128, 80, (u, v) =>
         {
-            var p = FaceLayout.PointInRect(rect, u, v);
+            var p = face.At(u, v);
             float cover = LipsCoverage(p, halfWidth, upper, lower, bow, softMm, out float across);
             return new Color(across, across, across, cover);
         });
@@ -97,10 +124,10 @@ public static class MakeupTextures
 
     static Image DrawLiner(float thickness, float wing, bool smoky)
     {
-        var rect = FaceLayout.EyelinerUV;
+        var face = new FacePatch(FaceLayout.EyelinerUV);
         return Paint(192, 64, (u, v) =>
         {
-            var p = FaceLayout.PointInRect(rect, u, v);
+            var p = face.At(u, v);
             int side = p.X < 0 ? -1 : 1;
             var q = EyeLocal(p, side);
             float r = q.Length();
@@ -130,10 +157,10 @@ public static class MakeupTextures
 
     static Image DrawBrows(float arch, float peak, float halfThickness, float strength, float strandDepth = 0.22f)
     {
-        var rect = FaceLayout.EyebrowsUV;
+        var face = new FacePatch(FaceLayout.EyebrowsUV);
         return Paint(192, 48, (u, v) =>
         {
-            var p = FaceLayout.PointInRect(rect, u, v);
+            var p = face.At(u, v);
             int side = p.X < 0 ? -1 : 1;
             var brow = FaceLayout.Brow(side);
             float bx = (p.X - brow.X) * side / 0.027f;
@@ -172,10 +199,12 @@ public static class MakeupTextures
         var lipTone = new Color(0.92f, 0.66f, 0.66f);
         var blush = new Color(1f, 0.8f, 0.8f);
         var crease = new Color(0.93f, 0.84f, 0.82f);
-        return Paint(128, 128, (u, v) =>
+        var area = new Vector4(0.2f, 0.03f, 0.6f, 0.97f);
+        var face = new FacePatch(area);
+        return Paint(96, 96, (u, v) =>
         {
-            if (v < 0.03f || u < 0.2f || u > 0.8f) return Color.White;
-            var p = FaceLayout.SurfacePointAt(new Vector2(u, v));
+            if (v < area.Y || u < area.X || u > area.X + area.Z) return Color.White;
+            var p = face.At((u - area.X) / area.Z, (v - area.Y) / area.W);
             var c = Color.White;
             foreach (int side in new[] { -1, 1 })
             {
