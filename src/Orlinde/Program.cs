@@ -32,6 +32,12 @@ for (int stage = 0; stage < BrideLooks.StageCount; stage++)
     int held = stage;
     scenes.Register(BrideShowcase.Name + "/" + held, scene => BrideShowcase.Build(scene, held));
 }
+scenes.Register(LooksShowcase.Name, LooksShowcase.Build);
+for (int stage = 0; stage < LooksStages.StageCount; stage++)
+{
+    int held = stage;
+    scenes.Register(LooksShowcase.Name + "/" + held, scene => LooksShowcase.Build(scene, held));
+}
 Render3DPass.Install(host);
 ParticlePass.Install(host);
 
