@@ -38,6 +38,12 @@ for (int stage = 0; stage <= DressingShowcase.Steps.Length; stage++)
     int held = stage;
     scenes.Register(DressingShowcase.Name + "/" + held, scene => DressingShowcase.Build(scene, held));
 }
+scenes.Register(LooksShowcase.Name, LooksShowcase.Build);
+for (int stage = 0; stage < LooksStages.StageCount; stage++)
+{
+    int held = stage;
+    scenes.Register(LooksShowcase.Name + "/" + held, scene => LooksShowcase.Build(scene, held));
+}
 Render3DPass.Install(host);
 ParticlePass.Install(host);
 
