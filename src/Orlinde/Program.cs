@@ -20,6 +20,7 @@ scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
+scenes.Register(ItemIconSheet.Name, ItemIconSheet.Build);
 for (int stage = 0; stage < BrideLooks.StageCount; stage++)
 {
     int held = stage;
