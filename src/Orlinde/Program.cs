@@ -27,6 +27,7 @@ scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
 scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
+scenes.Register(ItemIconSheet.Name, ItemIconSheet.Build);
 for (int stage = 0; stage < BrideLooks.StageCount; stage++)
 {
     int held = stage;
