@@ -33,12 +33,7 @@ for (int stage = 0; stage < BrideLooks.StageCount; stage++)
     int held = stage;
     scenes.Register(BrideShowcase.Name + "/" + held, scene => BrideShowcase.Build(scene, held));
 }
-scenes.Register(DressingShowcase.Name, DressingShowcase.Build);
-for (int stage = 0; stage <= DressingShowcase.Steps.Length; stage++)
-{
-    int held = stage;
-    scenes.Register(DressingShowcase.Name + "/" + held, scene => DressingShowcase.Build(scene, held));
-}
+DressingShowcase.Register(scenes);
 scenes.Register(LooksShowcase.Name, LooksShowcase.Build);
 for (int stage = 0; stage < LooksStages.StageCount; stage++)
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Orlinde.Engine;
-using Orlinde.Engine.Rendering;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 using Velmora.Utils;
@@ -8,13 +7,15 @@ using Velmora.Utils;
 namespace Orlinde.App.Scenes;
 
 /// <summary>
-/// The bride dressed through the game's own clothes component, one slot at a time, from the packed
-/// records: each stage puts on one more item (with its record's material) until every slot is worn,
-/// then a coat goes on and hides the top's sleeves.
+/// The bride spawned from her figure template and dressed through the figure itself, one slot at a
+/// time, from the packed records: each stage puts on one more item (with its record's material) until
+/// every slot is worn, then a coat goes on and hides the top's sleeves. The reveal stage dresses her
+/// fully on a turning turntable and starts the reveal.
 /// </summary>
 public static class DressingShowcase
 {
     public const string Name = "dressing";
+    public const string RevealStage = "reveal";
 
     /// <summary>Slot, item record, material record; in the order they go on.</summary>
     public static readonly (Category Slot, string Item, string Material)[] Steps =
@@ -30,10 +31,48 @@ public static class DressingShowcase
         (Category.COAT, "Coats/Coat_Bolero", "Coats/CoatMat_Lace"),
     };
 
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Name, Build);
+        for (int stage = 0; stage <= Steps.Length; stage++)
+        {
+            int held = stage;
+            scenes.Register(Name + "/" + held, scene => Build(scene, held));
+        }
+        scenes.Register(Name + "/" + RevealStage, BuildReveal);
+    }
+
     public static void Build(Scene scene) => Build(scene, -1);
 
     /// <summary>A <paramref name="fixedStage"/> of 0 or more holds the figure dressed up to that many items.</summary>
     public static void Build(Scene scene, int fixedStage)
+    {
+        Stage();
+        new SceneObject("Dressing").AddComponent<DressingSteps>().FixedStage = fixedStage;
+    }
+
+    /// <summary>Fully dressed on a turntable that turns by itself; the reveal starts at once and the scene holds mid-turn.</summary>
+    public static void BuildReveal(Scene scene)
+    {
+        Stage();
+        var venue = new SceneObject("Turntable").AddComponent<ShowcaseVenue>();
+        venue.Transform.LocalEulerAngles = new Vector3(0, ShowcaseVenue.StartYaw, 0);
+        StylingLevel.Set(World.Current!, new ShowcaseLevel(venue));
+        var steps = new SceneObject("Dressing").AddComponent<DressingSteps>();
+        steps.FixedStage = Steps.Length;
+        steps.Parent = venue.Transform;
+        steps.Caption = "Reveal";
+        steps.OnDressed = character =>
+        {
+            character.RotationArmLiftEnabled = true;
+            var hold = steps.SceneObject.AddComponent<RevealHold>();
+            hold.Character = character;
+            hold.Turntable = venue.Transform;
+        };
+    }
+
+    /// <summary>Lights, podium, views, the pools and the templates.</summary>
+    static void Stage()
     {
         var world = World.Current!;
         ShowcaseStage.Light(world);
@@ -41,76 +80,70 @@ public static class DressingShowcase
         new SceneObject("Pools").AddComponent<PoolerPart>();
         CharacterTemplates.Register(world, kit);
         ShowcaseStage.Podium(kit, Vector3.Zero);
+        Views(new Vector3(0, 0.9f, 0));
+    }
 
-        var figure = kit.BuildFigure(FigureKit.Bride);
-        var parts = figure.GetComponent<FigureParts>()!;
-        var clothes = figure.AddComponent<CharacterClothes>();
-        clothes.holderRig = figure.Transform;
-        foreach (var (category, holder) in parts.Holders) clothes.Holders.Add(new CategoryHolder { Category = category, Holder = holder });
-        var wearer = new ShowcaseWearer(clothes, parts.Rig.Bones, kit.Materials.Get(KitMaterials.TransparentName));
-        clothes.Init(wearer);
+    /// <summary>The bride spawned from her template and brought up undressed; the pools take her in once they are awake.</summary>
+    public static Velmora.Orlinde.Character? SpawnBride(Transform? parent)
+    {
+        var character = Pooler.Spawn<Velmora.Orlinde.Character>(FigureKit.Bride, parent, options: new SpawnOptions { tryLoadFromResources = true });
+        if (character == null) return null;
+        character.OutfitDefault = Undressed(character.OutfitDefault);
+        character.Init();
+        return character;
+    }
 
-        var focus = new Vector3(0, 0.93f, 0);
-        ShowcaseStage.View("Front", focus, 0f, 6f, 30f, new Vector4(0, 0, 0.5f, 1f), 0);
-        ShowcaseStage.View("Three Quarter", focus, 38f, 6f, 30f, new Vector4(0.5f, 0, 0.5f, 1f), 1);
+    /// <summary>The template's outfit with its look, pose and face but no garments.</summary>
+    static OutfitDef? Undressed(OutfitDef? outfit) => outfit == null ? null : new OutfitDef
+    {
+        Scale = outfit.Scale, Skin = outfit.Skin, Eyes = outfit.Eyes, Eyelashes = outfit.Eyelashes, Head = outfit.Head,
+        Body = outfit.Body, Expression = outfit.Expression, Pose = outfit.Pose, Face = outfit.Face,
+    };
 
-        var steps = new SceneObject("Dressing").AddComponent<DressingSteps>();
-        steps.Wearer = wearer;
-        steps.FixedStage = fixedStage;
+    /// <summary>Front view above, three-quarter view below: each wide enough for a ball gown's hem.</summary>
+    static void Views(Vector3 focus)
+    {
+        ShowcaseStage.View("Front", focus, 0f, 4.1f, 30f, new Vector4(0, 0, 1f, 0.5f), 0);
+        ShowcaseStage.View("Three Quarter", focus, 38f, 4.1f, 30f, new Vector4(0, 0.5f, 1f, 0.5f), 1);
     }
 }
 
-/// <summary>The figure as her worn items see her, for a scene that dresses her through the clothes component alone.</summary>
-public sealed class ShowcaseWearer : ICharacter
-{
-    public ShowcaseWearer(CharacterClothes clothes, IReadOnlyDictionary<string, Transform> bones, Material transparent)
-    {
-        Clothes = clothes;
-        Bones = bones;
-        MaterialTransparent = transparent;
-    }
-
-    public CharacterClothes Clothes { get; }
-    public CategoryEvent OnDressItemChanged { get; } = new();
-    public bool IsSnapshot => false;
-    public RendererOcclusion Occlusions => Clothes.Occlusions;
-    public Material? MaterialTransparent { get; }
-    public MaterialCollection? MaterialCollection => null;
-    public IReadOnlyDictionary<string, Transform> Bones { get; }
-
-    public void Wear(Category slot, DressItemDef? item, MaterialDef? material)
-    {
-        Clothes.SetDressItem(slot, new DressMatDef(item, material, false), true);
-        OnDressItemChanged.Invoke(slot);
-    }
-}
-
-/// <summary>Puts on one more item every <see cref="StageSeconds"/>, with a caption naming it.</summary>
+/// <summary>Puts on one more item every <see cref="StageSeconds"/> through the figure, with a caption naming it.</summary>
 public sealed class DressingSteps : Behaviour
 {
     public const float StageSeconds = 1.5f;
 
-    public ShowcaseWearer Wearer { get; set; } = null!;
+    public Velmora.Orlinde.Character? Character { get; private set; }
+    public Transform? Parent { get; set; }
     public int FixedStage { get; set; } = -1;
+    public string Caption { get; set; } = "Undressed";
+    /// <summary>Called once every step has been worn.</summary>
+    public Action<Velmora.Orlinde.Character>? OnDressed { get; set; }
     readonly RecordLibrary records = new();
     int worn;
-    string caption = "Undressed";
+
+    protected override void Start() => Character = DressingShowcase.SpawnBride(Parent);
 
     protected override void Update()
     {
+        if (Character == null) return;
         int target = FixedStage >= 0 ? FixedStage : (int)(Time.TimeSinceStart / StageSeconds);
         target = Math.Min(target, DressingShowcase.Steps.Length);
+        bool dressing = worn < target;
         while (worn < target)
         {
             var (slot, item, material) = DressingShowcase.Steps[worn++];
-            Wearer.Wear(slot, records.LoadShared<DressItemDef>(item), records.LoadShared<MaterialDef>(material));
-            caption = worn + ". " + slot;
+            var def = new DressMatDef(records.LoadShared<DressItemDef>(item), records.LoadShared<MaterialDef>(material), false);
+            Character.SetDressItem(slot, def, true);
+            if (OnDressed == null) Caption = worn + ". " + slot;
         }
+        if (dressing && worn == DressingShowcase.Steps.Length) OnDressed?.Invoke(Character);
     }
 
     protected override void LateUpdate()
     {
-        World.Overlay.RoundedRect(new Vector2(290, 40), new Vector2(500, 90), 30, new Color(1, 1, 1, 0.75f));
-        World.Overlay.Text(caption, new Vector2(320, 62), 44, new Color(0.42f, 0.24f, 0.36f));
+        // At the foot of the screen, clear of both figures' heads.
+        World.Overlay.RoundedRect(new Vector2(290, 1800), new Vector2(500, 90), 30, new Color(1, 1, 1, 0.75f));
+        World.Overlay.Text(Caption, new Vector2(320, 1822), 44, new Color(0.42f, 0.24f, 0.36f));
     }
 }

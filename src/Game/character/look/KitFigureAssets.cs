@@ -4,22 +4,24 @@ using Velmora.Orlinde.Kit;
 namespace Velmora.Orlinde;
 
 /// <summary>
-/// Resolves record names through the figure kit. A name the kit does not know as written is tried
-/// once more with its first '_' read as a folder ("Makeup_Lips_Rose" as "Makeup/Lips_Rose").
-/// Head meshes all resolve to the kit's one head.
+/// Resolves record names through the figure kit. A texture name the kit does not know as written is
+/// tried once more with its first '_' read as a folder ("Kind_Name" as "Kind/Name").
+/// Head meshes resolve by their own name.
 /// </summary>
 public sealed class KitFigureAssets(FigureKit kit) : IFigureAssets
 {
     public FigureKit Kit { get; } = kit;
 
-    public Material? GetMaterial(string? name) => string.IsNullOrEmpty(name) ? null : Kit.Materials.Find(name);
+    /// <summary>The skin's plain "Eyelashes" slot material is the kit's natural lashes.</summary>
+    public Material? GetMaterial(string? name) =>
+        string.IsNullOrEmpty(name) ? null : Kit.Materials.Find(name == CharacterSkin.EyelashesMaterial ? KitMaterials.DefaultLashes : name);
 
     public Texture? GetTexture(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (name.Contains('/')) return Kit.Textures.Get(name);
+        if (Kit.Textures.Find(name) is { } known) return known;
         int cut = name.IndexOf('_');
-        return cut > 0 ? Kit.Textures.Get(name[..cut] + "/" + name[(cut + 1)..]) : Kit.Textures.Get(name);
+        return cut > 0 && !name.Contains('/') ? Kit.Textures.Get(name[..cut] + "/" + name[(cut + 1)..]) : Kit.Textures.Get(name);
     }
 
     public Mesh3D? GetMesh(string? name) =>
