@@ -27,6 +27,20 @@ scenes.Register(AdShowcase.SceneName, AdShowcase.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
+scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
+scenes.Register(ItemIconSheet.Name, ItemIconSheet.Build);
+for (int stage = 0; stage < BrideLooks.StageCount; stage++)
+{
+    int held = stage;
+    scenes.Register(BrideShowcase.Name + "/" + held, scene => BrideShowcase.Build(scene, held));
+}
+DressingShowcase.Register(scenes);
+scenes.Register(LooksShowcase.Name, LooksShowcase.Build);
+for (int stage = 0; stage < LooksStages.StageCount; stage++)
+{
+    int held = stage;
+    scenes.Register(LooksShowcase.Name + "/" + held, scene => LooksShowcase.Build(scene, held));
+}
 Render3DPass.Install(host);
 ParticlePass.Install(host);
 

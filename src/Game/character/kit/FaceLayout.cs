@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Velmora.Orlinde.Kit;
+
+/// <summary>
+/// Where the face's features sit, in figure space and in the head's texture coordinates. The head
+/// maps its front onto the middle of texture space: u grows towards her left (the viewer's right),
+/// v grows upwards. Make-up textures are drawn through the same mapping, so a lipstick drawn for
+/// <see cref="LipsUV"/> lands on the lips of every face shape.
+/// </summary>
+public static class FaceLayout
+{
+    public static Vector3 Center => FigureDimensions.HeadCenter;
+
+    /// <summary>Half-axes of the head before any feature is shaped.</summary>
+    public static readonly Vector3 Radii = new(0.097f, 0.118f, 0.104f);
+
+    public static readonly Vector3 Mouth = new(0, 1.618f, 0.103f);
+    public static readonly Vector3 Chin = new(0, 1.587f, 0.088f);
+    public static readonly Vector3 NoseTip = new(0, 1.662f, 0.12f);
+    public static Vector3 MouthCorner(int side) => new(0.021f * side, 1.619f, 0.097f);
+    public static Vector3 Cheek(int side) => new(0.052f * side, 1.648f, 0.085f);
+    public static Vector3 Jaw(int side) => new(0.068f * side, 1.603f, 0.045f);
+    public static Vector3 Brow(int side) => new(0.04f * side, 1.723f, 0.097f);
+    public static Vector3 Temple(int side) => new(0.088f * side, 1.725f, 0.05f);
+    public static readonly Vector3 Forehead = new(0, 1.77f, 0.085f);
+
+    /// <summary>Half-width and half-height of the eye opening around each eye centre.</summary>
+    public static readonly Vector2 EyeOpening = new(0.0245f, 0.0122f);
+
+    /// <summary>Texture coordinate of a direction from the head centre.</summary>
+    public static Vector2 UVOfDirection(Vector3 d)
+    {
+        d = Vector3.Normalize(d);
+        float lon = MathF.Atan2(d.Z, d.X);
+        float lat = MathF.Asin(Math.Clamp(d.Y, -1f, 1f));
+        return new Vector2(0.5f + Shaping.AngleDelta(lon, MathF.PI / 2) / (MathF.PI * 2), 0.5f + lat / MathF.PI);
+    }
+
+    public static Vector2 UVOf(Vector3 figurePoint) => UVOfDirection((figurePoint - Center) / Radii);
+
+    /// <summary>The point of the plain head surface at a texture coordinate (for drawing make-up in face space).</summary>
+    public static Vector3 PointAt(Vector2 uv)
+    {
+        float lon = MathF.PI / 2 + (uv.X - 0.5f) * MathF.PI * 2;
+        float lat = (uv.Y - 0.5f) * MathF.PI;
+        var d = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
+        return Center + d * Radii;
+    }
+
+    /// <summary>The point of the shaped neutral face at a texture coordinate: where a texel lands on the head.</summary>
+    public static Vector3 SurfacePointAt(Vector2 uv) => HeadBuilder.Shape(PointAt(uv));
+
+    /// <summary>A rectangle (x, y, width, height) in texture space centred on a face point, sized in metres.</summary>
+    static Vector4 RectAround(Vector3 center, float width, float height)
+    {
+        var mid = UVOf(center);
+        var right = UVOf(center + new Vector3(-width / 2, 0, 0));
+        var left = UVOf(center + new Vector3(width / 2, 0, 0));
+        var top = UVOf(center + new Vector3(0, height / 2, 0));
+        var bottom = UVOf(center + new Vector3(0, -height / 2, 0));
+        float w = MathF.Abs(right.X - left.X), h = MathF.Abs(top.Y - bottom.Y);
+        return new Vector4(mid.X - w / 2, mid.Y - h / 2, w, h);
+    }
+
+    /// <summary>The rectangle a lips texture fills: the records' "_LipsUV".</summary>
+    public static readonly Vector4 LipsUV = RectAround(Mouth + new Vector3(0, 0.006f, 0), 0.075f, 0.048f);
+
+    /// <summary>The rectangle an eyeliner texture fills: both eyes.</summary>
+    public static readonly Vector4 EyelinerUV = RectAround(new Vector3(0, FigureDimensions.EyeCenter(1).Y + 0.002f, 0.1f), 0.15f, 0.05f);
+
+    /// <summary>The rectangle an eyebrows texture fills: both brows.</summary>
+    public static readonly Vector4 EyebrowsUV = RectAround(new Vector3(0, 1.726f, 0.1f), 0.14f, 0.036f);
+
+    /// <summary>The face point under a position inside a make-up rectangle (0..1 across, 0..1 up).</summary>
+    public static Vector3 PointInRect(Vector4 rect, float x, float y) =>
+        SurfacePointAt(new Vector2(rect.X + x * rect.Z, rect.Y + y * rect.W));
+}

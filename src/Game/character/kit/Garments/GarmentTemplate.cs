@@ -1,0 +1,87 @@
+using Orlinde.Engine;
+using Orlinde.Engine.Rendering;
+
+namespace Velmora.Orlinde.Kit;
+
+/// <summary>
+/// Assembles garment templates: a root with <see cref="GarmentParts"/>, and either its own rig copy
+/// with a skinned renderer bound to it (rebound by bone name when worn), or a plain renderer for
+/// items that sit in a holder (bouquets). Every sub-mesh gets a default material.
+/// </summary>
+public static class GarmentTemplate
+{
+    public static (SceneObject root, GarmentParts parts, SkinnedMeshRenderer renderer) Rigged(string name, Category category, Mesh3D mesh, Material[] materials)
+    {
+        var root = new SceneObject(name);
+        var parts = root.AddComponent<GarmentParts>();
+        parts.Category = category;
+        var rig = Rig.Build(root.Transform);
+        parts.Rig = rig;
+        var renderer = FigureBuilder.Skinned(root, name + "_Mesh", mesh, rig, Fill(materials, mesh.SubMeshCount));
+        return (root, parts, renderer);
+    }
+
+    public static (SceneObject root, GarmentParts parts, MeshRenderer renderer) Held(string name, Category category, Mesh3D mesh, Material[] materials)
+    {
+        var root = new SceneObject(name);
+        var parts = root.AddComponent<GarmentParts>();
+        parts.Category = category;
+        parts.AttachToRig = false;
+        var obj = new SceneObject(name + "_Mesh");
+        obj.Transform.SetParent(root.Transform, false);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.SharedMesh = mesh;
+        renderer.SharedMaterials = Fill(materials, mesh.SubMeshCount);
+        return (root, parts, renderer);
+    }
+
+    /// <summary>One material per sub-mesh: the given ones in order, the last repeated.</summary>
+    static Material[] Fill(Material[] materials, int count)
+    {
+        var result = new Material[Math.Max(count, 1)];
+        for (int i = 0; i < result.Length; i++) result[i] = materials[Math.Min(i, materials.Length - 1)];
+        return result;
+    }
+}
+
+/// <summary>Shared helpers of the garment builders.</summary>
+public static class GarmentMath
+{
+    /// <summary>A smooth maximum: equals the larger value far from the crossing, rounds the corner within <paramref name="k"/>.</summary>
+    public static float SmoothMax(float a, float b, float k)
+    {
+        float h = Math.Clamp(0.5f + 0.5f * (a - b) / k, 0f, 1f);
+        return Shaping.Lerp(b, a, h) + k * h * (1f - h) * 0.5f;
+    }
+
+    static readonly float[] LevelHeights = { 0.96f, 0.9f, 0.6f, 0.3f };
+
+    /// <summary>Skirt weights: the hips at the waist, then the two nearest chains by angle, blended between the two nearest links by height.</summary>
+    public static BoneWeight4 SkirtWeights(SurfaceBuilder b, float y, float angle)
+    {
+        if (y >= LevelHeights[0]) return b.Single(RigBones.Hips);
+        int k = 0;
+        while (k < LevelHeights.Length - 2 && y < LevelHeights[k + 1]) k++;
+        float t = Math.Clamp((LevelHeights[k] - y) / (LevelHeights[k] - LevelHeights[k + 1]), 0f, 1f);
+        float turn = (angle / (MathF.PI / 2)) % 4f;
+        if (turn < 0) turn += 4f;
+        int c0 = (int)MathF.Floor(turn) % 4, c1 = (c0 + 1) % 4;
+        float w = turn - MathF.Floor(turn);
+        string[] byAngle = { "R", "F", "L", "B" };
+        string Bone(int level, int chain) => level == 0 ? RigBones.Hips : RigBones.Skirt(byAngle[chain], level);
+        return b.Weights(
+            (Bone(k, c0), (1 - t) * (1 - w)), (Bone(k, c1), (1 - t) * w),
+            (Bone(k + 1, c0), t * (1 - w)), (Bone(k + 1, c1), t * w));
+    }
+
+    /// <summary>Radius, in the direction of <paramref name="angle"/>, of the ellipse that holds both legs at a height below the hips.</summary>
+    public static float LegEnclosure(float y, float angle)
+    {
+        float s = Math.Clamp((FigureDimensions.HipJoint(1).Y - y) / (FigureDimensions.HipJoint(1).Y - FigureDimensions.AnkleJoint(1).Y), 0f, 1f);
+        var centre = BodySurface.LegCenter(1, s);
+        float r = FigureDimensions.LegRadius[s] + 0.012f;
+        float ex = MathF.Abs(centre.X) + r + 0.01f, ez = r + 0.02f;
+        float c = MathF.Cos(angle), sn = MathF.Sin(angle);
+        return 1f / MathF.Sqrt(c * c / (ex * ex) + sn * sn / (ez * ez));
+    }
+}

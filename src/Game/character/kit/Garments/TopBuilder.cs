@@ -1,0 +1,133 @@
+using System.Numerics;
+using Orlinde.Engine.Rendering;
+using static Velmora.Orlinde.Kit.Shaping;
+
+namespace Velmora.Orlinde.Kit;
+
+public enum Neckline { Straight, Sweetheart, VNeck, Halter, HighNeck, OffShoulder }
+
+public enum SleeveCut { None, Straps, Cap, Puff, ThreeQuarter, Long, OffShoulderBand }
+
+/// <summary>A bodice: its neckline, where it ends below, its sleeves (the second material slot) and straps.</summary>
+public sealed record TopStyle(Neckline Neckline, SleeveCut Sleeves, float Bottom = 1.02f, bool Peplum = false, bool Pointed = false);
+
+/// <summary>
+/// Tops: a bodice that follows the torso a few millimetres out (the bust bridged, so no cleavage
+/// shows through the fabric) up to a shaped neckline; sleeves in sub-mesh 1 so a coat can hide them.
+/// Texture space: the bodice fills v 0..0.7, the sleeves v 0.72..0.86 (left) and 0.86..1 (right).
+/// </summary>
+public static class TopBuilder
+{
+    public const int SleeveSlot = 1;
+    const int Segments = 48;
+    const int Rows = 30;
+    const float Inflate = 0.006f;
+
+    public static Mesh3D Build(string name, TopStyle style)
+    {
+        var b = new SurfaceBuilder(name);
+        Bodice(b, style);
+        if (style.Peplum) Peplum(b, style);
+        foreach (int side in new[] { -1, 1 })
+        {
+            switch (style.Sleeves)
+            {
+                case SleeveCut.Straps: Strap(b, side); break;
+                case SleeveCut.Cap: Sleeve(b, side, 0f, 0.16f, 0.004f, 0f); break;
+                case SleeveCut.Puff: Sleeve(b, side, 0f, 0.3f, 0.006f, 0.028f); break;
+                case SleeveCut.ThreeQuarter: Sleeve(b, side, 0f, 0.78f, 0.004f, 0f); break;
+                case SleeveCut.Long: Sleeve(b, side, 0f, 1.02f, 0.004f, 0f, flare: 0.018f); break;
+                case SleeveCut.OffShoulderBand: Sleeve(b, side, 0.1f, 0.24f, 0.006f, 0.01f); break;
+            }
+        }
+        return b.Finish();
+    }
+
+    /// <summary>The height of the top edge at a ring angle.</summary>
+    public static float NecklineHeight(Neckline neckline, float a)
+    {
+        float front = AngleDelta(a, MathF.PI / 2);
+        float back = MathF.Max(0f, -MathF.Sin(a));
+        return neckline switch
+        {
+            Neckline.Sweetheart => 1.39f - 0.035f * Gauss(front, 0.16f) + 0.008f * Gauss(MathF.Abs(front) - 0.45f, 0.2f) - 0.04f * back,
+            Neckline.VNeck => 1.47f - 0.13f * MathF.Max(0f, 1f - MathF.Abs(front) / 0.55f) - 0.06f * back * back,
+            Neckline.Halter => 1.35f + 0.17f * Gauss(front, 0.32f) - 0.05f * back,
+            Neckline.HighNeck => 1.545f,
+            Neckline.OffShoulder => 1.4f - 0.012f * Gauss(front, 0.3f) - 0.02f * back,
+            _ => 1.375f - 0.03f * back,
+        };
+    }
+
+    static void Bodice(SurfaceBuilder b, TopStyle style)
+    {
+        b.Grid(Rows + 1, Segments, closed: true, (i, j) =>
+        {
+            float a = BodyBuilder.Angle(j, Segments);
+            float top = NecklineHeight(style.Neckline, a);
+            bool edge = i == Rows;
+            float t = Math.Min(i, Rows - 1) / (float)(Rows - 1);
+            // A corset's basque dips to a point at the front.
+            float bottom = style.Pointed ? style.Bottom - 0.06f * MathF.Max(0f, 1f - MathF.Abs(AngleDelta(a, MathF.PI / 2)) / 0.9f) : style.Bottom;
+            float y = Lerp(bottom, top, t);
+            var p = BodySurface.Torso(b, y, a, Inflate + (edge ? -0.004f : 0f) + 0.002f * Gauss(t - 1f, 0.04f), bridge: 0.9f);
+            if (edge) p.Position += new Vector3(0, -0.004f, 0);
+            p.UV = new Vector2((float)j / Segments, 0.7f * t);
+            return p;
+        });
+    }
+
+    /// <summary>A short flared frill below the waist.</summary>
+    static void Peplum(SurfaceBuilder b, TopStyle style)
+    {
+        const int rows = 8;
+        b.Grid(rows, Segments, closed: true, (i, j) =>
+        {
+            float a = BodyBuilder.Angle(j, Segments);
+            float t = i / (float)(rows - 1);
+            float y = style.Bottom + 0.02f - 0.12f * t;
+            var p = BodySurface.Torso(b, MathF.Max(y, FigureDimensions.Crotch + 0.05f), a, 0.014f + 0.06f * t * t, bridge: 1f);
+            p.Position.Y = y;
+            p.Weights = GarmentMath.SkirtWeights(b, y, a);
+            p.UV = new Vector2((float)j / Segments, 0.02f * (1 - t));
+            return p;
+        });
+    }
+
+    static void Sleeve(SurfaceBuilder b, int side, float from, float to, float inflate, float puff, float flare = 0f)
+    {
+        const int rows = 22, segments = 20;
+        float band = side < 0 ? 0.72f : 0.86f;
+        b.Grid(rows, segments, closed: true, (i, j) =>
+        {
+            float t = i / (float)(rows - 1);
+            float s = Lerp(from, to, t);
+            float swell = puff * MathF.Sin(MathF.PI * t) + flare * Smooth(0.85f, 1.02f, s);
+            var p = BodySurface.Arm(b, side, MathF.Min(s, 1f), BodyBuilder.Angle(j, segments), inflate + swell);
+            if (s > 1f) p.Position += BodySurface.ArmFrame(side, 1f).along * (s - 1f) * 0.5f;
+            p.UV = new Vector2((float)j / segments, band + 0.14f * t);
+            return p;
+        }, (_, _) => SleeveSlot);
+    }
+
+    /// <summary>A narrow strap from the front of the bodice over the shoulder to the back.</summary>
+    static void Strap(SurfaceBuilder b, int side)
+    {
+        const int rows = 16;
+        float xFront = 0.075f * side;
+        b.Grid(rows, 3, closed: false, (i, j) =>
+        {
+            float t = i / (float)(rows - 1);
+            float y = 1.37f + 0.125f * MathF.Sin(MathF.PI * t);
+            float width = (j - 1) * 0.007f;
+            float x = xFront + width;
+            float rx = FigureDimensions.TorsoWidth[y], rz = FigureDimensions.TorsoDepth[y];
+            float c = Math.Clamp(x / rx, -0.98f, 0.98f);
+            float s = MathF.Sqrt(1f - c * c) * (t < 0.5f ? 1f : -1f);
+            float a = MathF.Atan2(s, c);
+            var p = BodySurface.Torso(b, y, a, Inflate + 0.002f, bridge: 1f);
+            p.UV = new Vector2(0.5f + 0.02f * j, 0.7f * t);
+            return p;
+        });
+    }
+}

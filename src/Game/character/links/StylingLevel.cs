@@ -1,0 +1,63 @@
+using System.Runtime.CompilerServices;
+using Orlinde.Engine;
+
+namespace Velmora.Orlinde;
+
+/// <summary>What the figure uses of the styling scene's HUD.</summary>
+public interface IGameUI
+{
+    UIViewEvent OnViewChanged { get; }
+
+    /// <summary>The view shown now.</summary>
+    UIView uiView { get; }
+
+    /// <summary>The current view object, or none.</summary>
+    object? View { get; }
+}
+
+/// <summary>The pose view, whose pose picks hide props that are not worn in poses.</summary>
+public interface IViewPoses
+{
+    event Action OnPoseChanged;
+}
+
+/// <summary>The turntable the figure stands on.</summary>
+public interface IOrbiter
+{
+    Transform? Target { get; }
+}
+
+/// <summary>What the figure uses of the venue: its turntable and the bridesmaids' reveal.</summary>
+public interface IVenue
+{
+    /// <summary>Degrees per second of the turntable's own rotation; 0 when it turns only under the finger.</summary>
+    float AutoRotate { get; }
+    bool RotationEnabled { get; set; }
+    IOrbiter? Orbiter { get; }
+    void BridesmaidsReveal(bool show);
+}
+
+/// <summary>The running styling level as the figure sees it: its HUD and venue, either may be missing.</summary>
+public interface IStylingLevel
+{
+    IGameUI? UI { get; }
+    IVenue? Venue { get; }
+}
+
+/// <summary>
+/// Where figures find the running styling level of their world. The level's controller registers
+/// itself on start and clears itself on release; figures outside a styling level find none.
+/// </summary>
+public static class StylingLevel
+{
+    static readonly ConditionalWeakTable<World, IStylingLevel> current = new();
+
+    public static IStylingLevel? Instance =>
+        World.Current is { } world && current.TryGetValue(world, out var level) ? level : null;
+
+    public static void Set(World world, IStylingLevel? level)
+    {
+        current.Remove(world);
+        if (level != null) current.Add(world, level);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Orlinde.Engine;
+using Velmora.Orlinde;
+using Velmora.Orlinde.Kit;
+
+namespace Orlinde.App.Scenes;
+
+/// <summary>
+/// One bride through her looks, driven by the game's own components: three make-up looks, four
+/// face shapes, four expressions, then every pose and dance, the reveal and the bridesmaid stance.
+/// Full figure on the left, her face on the right.
+/// </summary>
+public static class LooksShowcase
+{
+    public const string Name = "looks";
+
+    public static void Build(Scene scene) => Build(scene, -1);
+
+    public static void Build(Scene scene, int fixedStage)
+    {
+        var world = World.Current!;
+        ShowcaseStage.Light(world);
+        var kit = new FigureKit();
+        FigureAssets.Install(world, new KitFigureAssets(kit));
+        var bride = kit.BuildFigure(FigureKit.Bride);
+        var wardrobe = bride.AddComponent<KitWardrobe>();
+        wardrobe.Kit = kit;
+        FigureComponents.Attach(bride);
+        foreach (var (template, materials) in Outfit) wardrobe.Wear(template, materials);
+        ShowcaseStage.Podium(kit, Vector3.Zero);
+
+        ShowcaseStage.View("Body", new Vector3(0, 0.93f, 0), 10f, 4.6f, 30f, new Vector4(0, 0, 0.5f, 1f), 0);
+        ShowcaseStage.View("Face", new Vector3(0, 1.665f, 0.02f), 0f, 0.75f, 30f, new Vector4(0.5f, 0, 0.5f, 0.5f), 1);
+        ShowcaseStage.View("Face Three Quarter", new Vector3(0, 1.665f, 0.02f), 38f, 0.75f, 30f, new Vector4(0.5f, 0.5f, 0.5f, 0.5f), 2);
+
+        var looks = new SceneObject("Looks").AddComponent<LooksStages>();
+        looks.Bride = bride;
+        looks.FixedStage = fixedStage;
+    }
+
+    static readonly (string, string[])[] Outfit =
+    {
+        ("Top_Sweetheart", new[] { "Fabric_Satin_Ivory" }),
+        ("Skirt_ALine", new[] { "Fabric_Satin_Ivory", "Fabric_Tulle_White" }),
+        ("Hair_Bun", new[] { "Hair_Honey" }),
+        ("Shoes_Pumps", new[] { "Fabric_Satin_Ivory" }),
+        ("Earrings_Drops", new[] { "Metal_Gold", "Gem_Pearl" }),
+    };
+}
