@@ -12,7 +12,7 @@ public static class MiscTextures
 
     public static Image Iris(Color iris)
     {
-        const float radius = 0.2f, pupil = 0.072f;
+        const float radius = 0.235f, pupil = 0.082f;
         var sclera = new Color(0.97f, 0.96f, 0.95f);
         return Paint(128, 128, (u, v) =>
         {
