@@ -16,11 +16,13 @@ Log.Info($"Orlinde starting ({(BuildInfo.IsDebug ? "debug" : "release")} behavio
 var host = new DesktopHost(options.Host);
 host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
+new Velmora.Orlinde.Kit.FigureKit().RegisterTemplates();
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(Showcase3D.Name, Showcase3D.Build);
 scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
 scenes.Register(ItemIconSheet.Name, ItemIconSheet.Build);
+scenes.Register(BrideGroup.Name, BrideGroup.Build);
 for (int stage = 0; stage < BrideLooks.StageCount; stage++)
 {
     int held = stage;

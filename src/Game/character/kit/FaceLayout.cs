@@ -23,6 +23,9 @@ public static class FaceLayout
     public static Vector3 Jaw(int side) => new(0.068f * side, 1.603f, 0.045f);
     public static Vector3 Brow(int side) => new(0.04f * side, 1.723f, 0.097f);
     public static Vector3 Temple(int side) => new(0.088f * side, 1.725f, 0.05f);
+
+    /// <summary>The outer cheekbone, under the temple and clear of the hairline.</summary>
+    public static Vector3 Cheekbone(int side) => new(0.082f * side, 1.675f, 0.06f);
     public static readonly Vector3 Forehead = new(0, 1.77f, 0.085f);
 
     /// <summary>Half-width and half-height of the eye opening around each eye centre.</summary>
