@@ -20,6 +20,7 @@ var host = new DesktopHost(options.Host);
 host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
 GameScenes.Register(scenes);
+new Velmora.Orlinde.Kit.FigureKit().RegisterTemplates();
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
@@ -28,6 +29,7 @@ scenes.Register(ParticleShowcase.Name, ParticleShowcase.Build);
 scenes.Register(FigureShowcase.Name, FigureShowcase.Build);
 scenes.Register(BrideShowcase.Name, BrideShowcase.Build);
 scenes.Register(ItemIconSheet.Name, ItemIconSheet.Build);
+scenes.Register(BrideGroup.Name, BrideGroup.Build);
 for (int stage = 0; stage < BrideLooks.StageCount; stage++)
 {
     int held = stage;

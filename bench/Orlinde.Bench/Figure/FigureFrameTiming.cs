@@ -5,7 +5,6 @@ using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
 using Orlinde.Engine.Raylib.Rendering;
 using Orlinde.Engine.Rendering;
-using Velmora.Orlinde.Kit;
 
 namespace Orlinde.Bench.Figure;
 
@@ -24,34 +23,13 @@ public static class FigureFrameTiming
     {
         var host = new DesktopHost(new DesktopHostOptions { Width = 270, Height = 480, MaxFrames = 4, TargetFrameRate = 1000 });
         Render3DPass.Install(host);
-        host.World.Scenes.Register("figures", _ =>
+        host.World.Scenes.Register("figures", scene =>
         {
-            ShowcaseStage.Light(World.Current!);
-            var kit = new FigureKit();
-            ShowcaseStage.Podium(kit, Vector3.Zero);
-            var figures = new List<Transform>
-            {
-                Dressed(kit, FigureKit.Bride, new Vector3(0, 0, 0), "Top_Sweetheart", "Skirt_Ballgown", "Hair_Bun", "Addition_Veil", "Necklace_Pearl",
-                    "Earrings_Drop", "Shoes_Pump", "Bouquet_Roses", "Accessory_Tiara"),
-                Dressed(kit, "Bridesmaid_Clara", new Vector3(-0.9f, 0, -0.6f), "Top_Halter", "Skirt_Aline", "Hair_Waves", "Shoes_Sandal", "Bouquet_Posy"),
-                Dressed(kit, "Bridesmaid_Ines", new Vector3(0.9f, 0, -0.6f), "Top_CapSleeve", "Skirt_Sheath", "Hair_Ponytail", "Shoes_Ballet", "Bouquet_Tulips"),
-            };
-            ShowcaseStage.View("Group", new Vector3(0, 0.95f, -0.2f), 0f, 4.6f, 34f, new Vector4(0, 0, 1, 1), 0);
-            var probe = new SceneObject("Timing").AddComponent<TimingProbe>();
-            probe.Figures = figures;
+            BrideGroup.Build(scene, out var hips);
+            new SceneObject("Timing").AddComponent<TimingProbe>().Figures = hips;
         });
         _ = host.World.Scenes.LoadAsync("figures");
         host.Run();
-    }
-
-    static Transform Dressed(FigureKit kit, string name, Vector3 at, params string[] outfit)
-    {
-        var figure = kit.BuildFigure(name);
-        figure.Transform.Position = at;
-        var wardrobe = figure.AddComponent<KitWardrobe>();
-        wardrobe.Kit = kit;
-        foreach (var template in outfit) wardrobe.Wear(template);
-        return figure.GetComponent<FigureParts>()!.Rig.Root;
     }
 
     sealed class TimingProbe : Behaviour

@@ -75,3 +75,30 @@ public class RigTests : IClassFixture<FigureTestKit>
         }
     }
 }
+
+public class FigureTemplateTests
+{
+    [Theory]
+    [InlineData("Bride_Amelia", typeof(FigureParts))]
+    [InlineData("Bridesmaid_Yuki", typeof(FigureParts))]
+    [InlineData("Skirt_Mermaid", typeof(GarmentParts))]
+    [InlineData("Bouquet_Lilies", typeof(GarmentParts))]
+    public void Registered_templates_build_by_name(string name, Type parts)
+    {
+        using var host = new HeadlessHost();
+        new FigureKit().RegisterTemplates();
+        var built = Templates.Get(name)!.Instantiate()!;
+        Assert.Equal(name, built.Name);
+        Assert.NotNull(built.Components.FirstOrDefault(c => c.GetType() == parts));
+    }
+
+    [Fact]
+    public void An_unknown_character_name_logs_and_builds_the_first_bride()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        var figure = new FigureKit().BuildFigure("Groom_Tom");
+        Assert.True(log.Contains("Unknown figure 'Groom_Tom'"));
+        Assert.NotNull(figure.GetComponent<FigureParts>());
+    }
+}

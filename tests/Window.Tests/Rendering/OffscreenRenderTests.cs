@@ -24,12 +24,13 @@ public sealed class CaptureOnFrame : Behaviour
 /// These open a window inside the test process (they need the world's objects, not just a picture),
 /// on the shared test display. The tests of this class run one after another.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public class OffscreenRenderTests
 {
     [DllImport("libc", EntryPoint = "setenv")]
     static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
-    static void RunWindow(Action<Scene> build, Action<World> capture)
+    internal static void RunWindow(Action<Scene> build, Action<World> capture)
     {
         var display = Display.Shared;
         Assert.True(display.Name != null, $"no display for window tests: {display.Problem}");

@@ -23,6 +23,9 @@ public static class FaceLayout
     public static Vector3 Jaw(int side) => new(0.068f * side, 1.603f, 0.045f);
     public static Vector3 Brow(int side) => new(0.04f * side, 1.723f, 0.097f);
     public static Vector3 Temple(int side) => new(0.088f * side, 1.725f, 0.05f);
+
+    /// <summary>The outer cheekbone, under the temple and clear of the hairline.</summary>
+    public static Vector3 Cheekbone(int side) => new(0.082f * side, 1.675f, 0.06f);
     public static readonly Vector3 Forehead = new(0, 1.77f, 0.085f);
 
     /// <summary>Half-width and half-height of the eye opening around each eye centre.</summary>
@@ -51,20 +54,31 @@ public static class FaceLayout
     /// <summary>The point of the shaped neutral face at a texture coordinate: where a texel lands on the head.</summary>
     public static Vector3 SurfacePointAt(Vector2 uv) => HeadBuilder.Shape(PointAt(uv));
 
-    /// <summary>A rectangle (x, y, width, height) in texture space centred on a face point, sized in metres.</summary>
+    /// <summary>
+    /// The smallest rectangle (x, y, width, height) of texture space whose face points cover a box of
+    /// the given size in metres around a face point. Found on a lattice of the shaped face, since the
+    /// face's shaping moves points away from where the plain egg would put them.
+    /// </summary>
     static Vector4 RectAround(Vector3 center, float width, float height)
     {
-        var mid = UVOf(center);
-        var right = UVOf(center + new Vector3(-width / 2, 0, 0));
-        var left = UVOf(center + new Vector3(width / 2, 0, 0));
-        var top = UVOf(center + new Vector3(0, height / 2, 0));
-        var bottom = UVOf(center + new Vector3(0, -height / 2, 0));
-        float w = MathF.Abs(right.X - left.X), h = MathF.Abs(top.Y - bottom.Y);
-        return new Vector4(mid.X - w / 2, mid.Y - h / 2, w, h);
+        const int steps = 96;
+        float u0 = 1f, u1 = 0f, v0 = 1f, v1 = 0f;
+        for (int i = 0; i <= steps; i++)
+            for (int j = 0; j <= steps; j++)
+            {
+                var uv = new Vector2(0.25f + 0.5f * j / steps, 0.05f + 0.9f * i / steps);
+                var p = SurfacePointAt(uv);
+                if (p.Z < Center.Z || MathF.Abs(p.X - center.X) > width / 2 || MathF.Abs(p.Y - center.Y) > height / 2) continue;
+                u0 = MathF.Min(u0, uv.X); u1 = MathF.Max(u1, uv.X);
+                v0 = MathF.Min(v0, uv.Y); v1 = MathF.Max(v1, uv.Y);
+            }
+        // A lattice step of margin, so the edge of the box is inside.
+        float du = 0.5f / steps, dv = 0.9f / steps;
+        return new Vector4(u0 - du, v0 - dv, u1 - u0 + 2 * du, v1 - v0 + 2 * dv);
     }
 
     /// <summary>The rectangle a lips texture fills: the records' "_LipsUV".</summary>
-    public static readonly Vector4 LipsUV = RectAround(Mouth + new Vector3(0, 0.006f, 0), 0.075f, 0.048f);
+    public static readonly Vector4 LipsUV = RectAround(Mouth, 0.064f, 0.034f);
 
     /// <summary>The rectangle an eyeliner texture fills: both eyes.</summary>
     public static readonly Vector4 EyelinerUV = RectAround(new Vector3(0, FigureDimensions.EyeCenter(1).Y + 0.002f, 0.1f), 0.15f, 0.05f);

@@ -17,7 +17,7 @@ public sealed class FigureKit
     public const string Bride = "Bride_Amelia";
     public const string Bridesmaid = "Bridesmaid_Clara";
 
-    public static readonly FigureLook BrideLook = new("Skin_F6DDD0", "Eyes_Hazel", "Makeup_Lips_Rose", "#D26A78", "Makeup_Brows_Arched", "#5A3B2A");
+    public static readonly FigureLook BrideLook = new("Skin_F6DDD0", "Eyes_Hazel", "Makeup_Lips_Rose", "#D7848C", "Makeup_Brows_Arched", "#5A3B2A");
     public static readonly FigureLook BridesmaidLook = new("Skin_B98A5E", "Eyes_Brown", "Makeup_Lips_Berry", "#A8485A", "Makeup_Brows_Natural", "#2E2019", HeadBuilder.Soft);
 
     /// <summary>The characters the levels name, each with her own starting look.</summary>

@@ -194,11 +194,11 @@ public static class HeadBuilder
             (FaceShapes.Square, Mirror(
                 new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.008f, -0.002f, 0.001f)),
                 new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0.001f)),
-                new Pull(FaceLayout.Temple(1), wide, new Vector3(0.003f, 0, 0)))),
+                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.003f, 0, 0)))),
             (FaceShapes.Heart, Mirror(
                 new Pull(FaceLayout.Jaw(1), wide, new Vector3(-0.008f, 0.002f, 0)),
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.003f, 0.001f)),
-                new Pull(FaceLayout.Temple(1), wide, new Vector3(0.004f, 0, 0)))),
+                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.004f, 0, 0.001f)))),
             (FaceShapes.Round, Mirror(
                 new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.007f, 0, 0.002f)),
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.006f, -0.001f)),
@@ -206,7 +206,7 @@ public static class HeadBuilder
             (FaceShapes.Oval, Mirror(
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.012f, 0.001f)),
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.003f, 0, 0)),
-                new Pull(FaceLayout.Forehead, wide, new Vector3(0, 0.006f, 0)))),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.002f, 0.001f)))),
             (FaceShapes.Smile, Mirror(
                 new Pull(FaceLayout.MouthCorner(1), small, new Vector3(0.004f, 0.007f, -0.002f)),
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.001f, 0.004f, 0.003f)))),

@@ -87,7 +87,7 @@ public sealed class KitMaterials
             "Silk" => Fabric(name, "Kit/Satin", color, 0.62f, 0.65f, 0.5f),
             "Lace" => Fabric(name, "Kit/Lace/" + rest, Color.White, 0.25f, 0.2f, 3f, detail: true),
             "Tulle" => Fabric(name, "Kit/Tulle", color, 0.2f, 0.3f, 14f, transparent: true),
-            "Chiffon" => Fabric(name, "Kit/Chiffon", color, 0.3f, 0.4f, 2f, transparent: true),
+            "Chiffon" => Fabric(name, "Kit/Chiffon", color, 0.3f, 0.45f, 2f), // opaque: a see-through skirt would show its own inside
             "Velvet" => Fabric(name, "Kit/Plain", color * 0.92f, 0.08f, 1.1f, 1f),
             "Fur" => Fabric(name, "Kit/Fur", color, 0.02f, 0.9f, 3f),
             "Linen" => Fabric(name, "Kit/Plain", color, 0.12f, 0.1f, 1f, detail: true),

@@ -56,6 +56,8 @@ public static class BouquetBuilder
                 Flower(b, style, centre, dir, size, w, index++);
             }
         }
+        // Greenery under the flowers, so the gaps between them show leaves rather than stems.
+        BodyBuilder.Blob(b, dome - axis * (domeRadius * 0.5f), new Vector3(domeRadius * 0.78f), w, 0.75f, 10, 14, LeafSlot);
         // Leaves round the rim.
         for (int k = 0; k < 9; k++)
         {
@@ -98,8 +100,44 @@ public static class BouquetBuilder
                 if (seed % 3 == 0) Rose(b, centre, facing, size * 0.8f, w, seed);
                 else Star(b, centre, facing, size * 0.9f, w, 10, 0.15f);
                 break;
-            default: Rose(b, centre, facing, size, w, seed); break;
+            default: PetalRose(b, centre, facing, size, w, seed); break;
         }
+    }
+
+    /// <summary>A rose of cupped petals: a tight swirled bud in the middle, two rings of petals opening round it.</summary>
+    static void PetalRose(SurfaceBuilder b, Vector3 centre, Vector3 facing, float size, BoneWeight4 w, int seed)
+    {
+        var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(facing.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, facing));
+        var up = Vector3.Cross(facing, side);
+        Rose(b, centre + facing * (size * 0.15f), facing, size * 0.45f, w, seed, petals: 3, ruffle: 0.2f);
+        for (int ring = 0; ring < 2; ring++)
+        {
+            int count = ring == 0 ? 4 : 6;
+            float open = ring == 0 ? 0.35f : 0.9f;
+            for (int k = 0; k < count; k++)
+            {
+                float a = MathF.PI * 2 * k / count + ring * 0.5f + seed;
+                var radial = side * MathF.Cos(a) + up * MathF.Sin(a);
+                var at = centre + radial * (size * (0.28f + 0.32f * ring)) - facing * (size * 0.1f * ring);
+                // The petal stands round the bud and leans out as the ring opens.
+                var normal = Vector3.Normalize(radial * MathF.Cos(open) + facing * MathF.Sin(open) * 0.6f + radial * 0.2f);
+                Petal(b, at, normal, Vector3.Normalize(Vector3.Cross(normal, radial) + facing * 0.01f), size * (0.62f + 0.28f * ring), w);
+            }
+        }
+    }
+
+    /// <summary>One cupped petal: a shallow dish facing <paramref name="normal"/>, its width along <paramref name="across"/>.</summary>
+    static void Petal(SurfaceBuilder b, Vector3 centre, Vector3 normal, Vector3 across, float size, BoneWeight4 w)
+    {
+        var along = Vector3.Normalize(Vector3.Cross(across, normal));
+        const int rows = 5, cols = 8;
+        b.Grid(rows, cols, closed: false, (i, j) =>
+        {
+            float x = j / (float)(cols - 1) * 2f - 1f, y = i / (float)(rows - 1) * 2f - 1f;
+            float edge = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+            var p = centre + across * (x * edge * size * 0.5f) + along * (y * size * 0.5f) + normal * (size * 0.18f * (x * x * edge + 0.5f * (y + 1f) * (y + 1f) * 0.25f));
+            return new GridPoint { Position = p, Outward = normal, Weights = w, UV = new Vector2(0.5f + 0.1f * x, 0.3f + 0.1f * y) };
+        }, (_, _) => FlowerSlot);
     }
 
     /// <summary>An open star of pointed petals: lilies (deep trumpets) and daisies (flat).</summary>

@@ -23,13 +23,13 @@ public static class MakeupTextures
         {
             "Lips" => look switch
             {
-                "Nude" => DrawLips(0.022f, 0.0072f, 0.009f, 0.2f, 1.3f),
-                "Coral" => DrawLips(0.023f, 0.008f, 0.0098f, 0.25f, 0.8f),
-                "Red" => DrawLips(0.0255f, 0.0098f, 0.0118f, 0.3f, 0.3f),
-                "Ruby" => DrawLips(0.025f, 0.0096f, 0.0112f, 0.42f, 0.35f),
-                "Berry" => DrawLips(0.02f, 0.0095f, 0.009f, 0.5f, 0.5f),
-                "Gloss" => DrawLips(0.024f, 0.0088f, 0.0108f, 0.25f, 0.7f),
-                _ => DrawLips(0.024f, 0.0085f, 0.0105f, 0.25f, 0.45f),
+                "Nude" => DrawLips(0.0245f, 0.0078f, 0.0098f, 0.2f, 1.3f),
+                "Coral" => DrawLips(0.0255f, 0.0086f, 0.0106f, 0.25f, 0.8f),
+                "Red" => DrawLips(0.027f, 0.0102f, 0.0122f, 0.3f, 0.35f),
+                "Ruby" => DrawLips(0.0265f, 0.01f, 0.0118f, 0.42f, 0.35f),
+                "Berry" => DrawLips(0.022f, 0.0098f, 0.0095f, 0.5f, 0.5f),
+                "Gloss" => DrawLips(0.026f, 0.0092f, 0.0112f, 0.25f, 0.7f),
+                _ => DrawLips(0.026f, 0.009f, 0.011f, 0.25f, 0.45f),
             },
             "Brows" => look switch
             {
@@ -155,7 +155,7 @@ public static class MakeupTextures
         });
     }
 
-    static Image DrawBrows(float arch, float peak, float halfThickness, float strength, float strandDepth = 0.22f)
+    static Image DrawBrows(float arch, float peak, float halfThickness, float strength, float strandDepth = 0.12f)
     {
         var face = new FacePatch(FaceLayout.EyebrowsUV);
         return Paint(192, 48, (u, v) =>
@@ -170,7 +170,7 @@ public static class MakeupTextures
             float half = halfThickness * (1.2f - 0.75f * along * along);
             float ends = Coverage((1f - MathF.Abs(bx)) * 12f, 1f);
             float cover = Coverage((half - MathF.Abs(by - centre)) * 1800f, 1f) * ends;
-            float strands = 1f - strandDepth + strandDepth * MathF.Sin(bx * 60f + by * 2500f);
+            float strands = 1f - strandDepth + strandDepth * MathF.Sin(bx * 140f + by * 1800f);
             return new Color(along, 0, 0, cover * strands * strength);
         });
     }
@@ -217,7 +217,7 @@ public static class MakeupTextures
                 float nostril = MathF.Exp(-0.5f * ((p - new Vector3(0.009f * side, 1.654f, 0.114f)) / new Vector3(0.003f, 0.002f, 0.02f)).LengthSquared());
                 c = Color.Lerp(c, new Color(0.7f, 0.5f, 0.5f), nostril * 0.6f);
             }
-            float lips = LipsCoverage(p, 0.022f, 0.0075f, 0.0095f, 0.25f, 0.9f, out float across);
+            float lips = LipsCoverage(p, 0.0245f, 0.0078f, 0.0098f, 0.25f, 0.9f, out float across);
             c = Color.Lerp(c, Color.Lerp(lipTone, (lipTone * 0.88f) with { A = 1 }, across), lips * 0.85f);
             return c;
         });

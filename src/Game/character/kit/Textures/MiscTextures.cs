@@ -12,7 +12,7 @@ public static class MiscTextures
 
     public static Image Iris(Color iris)
     {
-        const float radius = 0.2f, pupil = 0.072f;
+        const float radius = 0.235f, pupil = 0.082f;
         var sclera = new Color(0.97f, 0.96f, 0.95f);
         return Paint(128, 128, (u, v) =>
         {
@@ -108,11 +108,12 @@ public static class MiscTextures
         return new Color(k, k, k);
     });
 
-    /// <summary>Chiffon: soft and mostly see-through, with gentle folds of denser cloth.</summary>
+    /// <summary>Chiffon: soft, with gentle folds of denser cloth catching the light.</summary>
     public static Image Chiffon() => Paint(64, 64, (u, v) =>
     {
         float fold = 0.5f + 0.5f * MathF.Sin(u * MathF.PI * 6 + 1.5f * Fractal(u, v, 4, 61));
-        return new Color(1, 1, 1, 0.5f + 0.3f * fold);
+        float k = 0.9f + 0.1f * fold;
+        return new Color(k, k, k);
     });
 
     public static Image HairStrands() => Paint(64, 128, (u, v) =>
