@@ -1,7 +1,11 @@
 namespace Orlinde.ContentGen;
 
-/// <summary>A wearable slot: its category, folder, items and materials, as the level rows name them.</summary>
-sealed record GarmentSlot(string Category, string Folder, string[] Items, MaterialSpec[] Materials);
+/// <summary>
+/// A wearable slot: its category, folder, items and materials, as the level rows name them. When some
+/// of its garments have a second renderer list (sleeves, overlays, stones) every material carries a
+/// second one, its own first where it names none; <paramref name="ThirdMaterial"/> dresses a third list.
+/// </summary>
+sealed record GarmentSlot(string Category, string Folder, string[] Items, MaterialSpec[] Materials, bool SecondList = false, string? ThirdMaterial = null);
 
 /// <summary>A material: finish and colour of up to three renderer lists, and whether it can be adjusted or gets dirty.</summary>
 sealed record MaterialSpec(string Name, string Finish, string Colour, string? Finish2 = null, string? Colour2 = null,
@@ -18,7 +22,7 @@ static class Catalogue
             new("TopMat_Tulle", "Tulle", "FDF6F8", Adjustable: true),
             new("TopMat_Champagne", "Silk", "F1DDBF"),
             new("TopMat_Muddy", "Satin", "F6F1E6", Dirt: "Dirt_Mud"),
-        ]);
+        ], SecondList: true);
 
     public static readonly GarmentSlot Skirt = new("SKIRT", "Dress",
         ["Skirt_Aline", "Skirt_Ballgown", "Skirt_Mermaid", "Skirt_Sheath", "Skirt_Tiered", "Skirt_Short"],
@@ -28,7 +32,7 @@ static class Catalogue
             new("SkirtMat_Chiffon", "Chiffon", "F9EEF0", Adjustable: true),
             new("SkirtMat_Blush", "Silk", "F4D6D6"),
             new("SkirtMat_Grass", "Tulle", "FBF8F2", Dirt: "Dirt_Grass"),
-        ]);
+        ], SecondList: true);
 
     public static readonly GarmentSlot Coat = new("COAT", "Coats",
         ["Coat_Bolero", "Coat_Cape", "Coat_Shrug", "Coat_LaceJacket", "Coat_Stole", "Coat_Trench"],
@@ -57,7 +61,7 @@ static class Catalogue
             new("NecklaceMat_Silver", "Metal", "C0C0C8", "Gem", "DDEBFF"),
             new("NecklaceMat_Rose", "Metal", "E0A48E", Adjustable: true),
             new("NecklaceMat_Tarnished", "Metal", "A89060", Dirt: "Dirt_Tarnish"),
-        ]);
+        ], SecondList: true);
 
     public static readonly GarmentSlot Bouquet = new("BOUQUET", "Bouquets",
         ["Bouquet_Roses", "Bouquet_Peonies", "Bouquet_Lilies", "Bouquet_Cascade", "Bouquet_Wildflower", "Bouquet_Tulips"],
@@ -66,7 +70,7 @@ static class Catalogue
             new("BouquetMat_Blush", "Petal", "F6C1C7", "Leaf", "6B9A52"),
             new("BouquetMat_Sunset", "Petal", "F29E4C", "Leaf", "4E7A3C", Adjustable: true),
             new("BouquetMat_Wilted", "Petal", "D9C7A7", "Leaf", "7D7A4A", Dirt: "Dirt_Dust"),
-        ]);
+        ], SecondList: true, ThirdMaterial: "Satin_F6E7C1");
 
     public static readonly GarmentSlot Shoes = new("SHOES", "Shoes",
         ["Shoes_Pump", "Shoes_Sandal", "Shoes_Ballet", "Shoes_Boot", "Shoes_Platform", "Shoes_Sneaker"],
@@ -84,7 +88,7 @@ static class Catalogue
             new("EarringsMat_Silver", "Metal", "C8CCD2", "Gem", "E8F4FF"),
             new("EarringsMat_Emerald", "Gem", "2E8B57", "Metal", "D4AF37", Adjustable: true),
             new("EarringsMat_Dull", "Metal", "9C8F74", Dirt: "Dirt_Tarnish"),
-        ]);
+        ], SecondList: true);
 
     public static readonly GarmentSlot Accessories = new("ACCESSORIES", "Accessories",
         ["Accessory_Veil", "Accessory_Tiara", "Accessory_Gloves", "Accessory_FlowerCrown", "Accessory_Headband", "Accessory_Fascinator"],
@@ -93,7 +97,7 @@ static class Catalogue
             new("AccessoryMat_Crystal", "Gem", "F0F8FF", "Metal", "C0C0C8"),
             new("AccessoryMat_Blush", "Silk", "F7D9DC", Adjustable: true),
             new("AccessoryMat_Stained", "Tulle", "F4EEDF", Dirt: "Dirt_Wine"),
-        ]);
+        ], SecondList: true);
 
     public static readonly GarmentSlot[] Garments = [Top, Skirt, Coat, Hair, Necklace, Bouquet, Shoes, Earrings, Accessories];
 

@@ -32,7 +32,7 @@ static partial class ItemRecords
         foreach (var slot in Catalogue.Garments)
         {
             for (var i = 0; i < slot.Items.Length; i++) WriteGarment(pack, slot, slot.Items[i], i);
-            foreach (var material in slot.Materials) WriteMaterial(pack, slot.Folder + "/" + material.Name, material, null);
+            foreach (var material in slot.Materials) WriteMaterial(pack, slot.Folder + "/" + material.Name, material, null, slot);
         }
     }
 
@@ -56,13 +56,16 @@ static partial class ItemRecords
             ("ArmsBouquet", slot.Category == "BOUQUET" ? (name == "Bouquet_Cascade" ? 1f : 0.8f) : null));
     }
 
-    static void WriteMaterial(PackWriter pack, string path, MaterialSpec material, string? category)
+    static void WriteMaterial(PackWriter pack, string path, MaterialSpec material, string? category, GarmentSlot? slot = null)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
+        var first = material.Finish + "_" + material.Colour;
+        var second = material.Finish2 != null ? material.Finish2 + "_" + material.Colour2 : slot is { SecondList: true } ? first : null;
         pack.Record(path, "MaterialDef",
             ("Icon", Icon(name)),
-            ("Material", material.Finish + "_" + material.Colour),
-            ("Material2", material.Finish2 == null ? null : material.Finish2 + "_" + material.Colour2),
+            ("Material", first),
+            ("Material2", second),
+            ("Material3", slot?.ThirdMaterial),
             ("DirtyTexture", material.Dirt),
             ("HasAdjustments", material.Adjustable ? true : null),
             ("Category", category));

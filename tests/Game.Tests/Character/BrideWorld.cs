@@ -18,8 +18,9 @@ sealed class BrideWorld : IDisposable
     {
         Host = new HeadlessHost(0.05f);
         Records = new RecordLibrary();
-        new SceneObject("Pools").AddComponent<PoolerPart>();
+        var pools = new SceneObject("Pools").AddComponent<PoolerPart>();
         CharacterTemplates.Register(Host.World, Kit, Records);
+        pools.AddToPool("Addition_Parasol");
         StylingLevel.Set(Host.World, new FakeLevel(UI, Venue));
         Character = Pooler.Spawn<Velmora.Orlinde.Character>(name, options: new SpawnOptions { tryLoadFromResources = true })!;
     }
