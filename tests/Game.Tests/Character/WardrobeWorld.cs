@@ -152,52 +152,52 @@ public sealed class WardrobeWorld : IDisposable
     /// <summary>A packed garment template under a fresh name, and its item record.</summary>
     /// <summary>With <paramref name="pooled"/> the pool component holds it from the start (idle copies kept); otherwise
     /// the first wear loads it by path (no idle copy kept).</summary>
-    public DressItemDef Garment(GarmentSpec spec, float armsWide = 0, float armsBouquet = 0, bool pooled = false)
+    public DressItemDef Garment(GarmentSpec shape, float armsWide = 0, float armsBouquet = 0, bool pooled = false)
     {
-        var name = "Test_" + spec.Category + "_" + Guid.NewGuid().ToString("N")[..8];
-        if (pooled) Pools.AddToPool(Templates.Register(name, () => BuildGarment(name, spec)));
-        else Templates.RegisterPath(name, () => BuildGarment(name, spec));
-        return new DressItemDef { Category = spec.Category, Template = name, ArmsWide = armsWide, ArmsBouquet = armsBouquet, Path = "Dress/" + name };
+        var name = "Test_" + shape.Category + "_" + Guid.NewGuid().ToString("N")[..8];
+        if (pooled) Pools.AddToPool(Templates.Register(name, () => BuildGarment(name, shape)));
+        else Templates.RegisterPath(name, () => BuildGarment(name, shape));
+        return new DressItemDef { Category = shape.Category, Template = name, ArmsWide = armsWide, ArmsBouquet = armsBouquet, Path = "Dress/" + name };
     }
 
     public static MaterialDef Material(string first, string? second = null, string? third = null, bool adjustments = false) =>
         new() { Material = first, Material2 = second, Material3 = third, HasAdjustments = adjustments, Path = "Dress/Mat_" + first };
 
-    static SceneObject BuildGarment(string name, GarmentSpec spec)
+    static SceneObject BuildGarment(string name, GarmentSpec shape)
     {
         var root = new SceneObject(name);
         var item = root.AddComponent<DressItem>();
         item.PoolableConfig = new PoolableConfig(2, 0);
         item.autoGatherRenderers = false;
-        item.attachToCharacterRig = !spec.Held;
-        item.occlude = spec.Occlude;
+        item.attachToCharacterRig = !shape.Held;
+        item.occlude = shape.Occlude;
 
         var own = new SceneObject("Rig_Hips").Transform;
         own.SetParent(root.Transform, false);
         var mesh = new Mesh3D { Name = name + "_Mesh" };
         mesh.Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
-        for (int s = 0; s < spec.SubMeshes; s++) mesh.SetIndices(s, new[] { 0, 1, 2 });
-        mesh.BoneNames = spec.Bones;
+        for (int s = 0; s < shape.SubMeshes; s++) mesh.SetIndices(s, new[] { 0, 1, 2 });
+        mesh.BoneNames = shape.Bones;
         var obj = new SceneObject(name + "_Mesh");
         obj.Transform.SetParent(root.Transform, false);
         var renderer = obj.AddComponent<SkinnedMeshRenderer>();
         renderer.SharedMesh = mesh;
-        renderer.Bones = spec.Bones.Select(_ => (Transform?)own).ToArray();
+        renderer.Bones = shape.Bones.Select(_ => (Transform?)own).ToArray();
         renderer.RootBone = own;
-        renderer.SharedMaterials = Enumerable.Range(0, spec.SubMeshes).Select(_ => (Material?)null).ToArray();
-        for (int s = 0; s < spec.SubMeshes; s++)
+        renderer.SharedMaterials = Enumerable.Range(0, shape.SubMeshes).Select(_ => (Material?)null).ToArray();
+        for (int s = 0; s < shape.SubMeshes; s++)
         {
-            var list = spec.List2.Contains(s) ? item.renderers2 : spec.List3.Contains(s) ? item.renderers3 : item.renderers;
-            list.Add(new RendererChannel(renderer, s) { renderQueueOffset = spec.QueueOffset });
+            var list = shape.List2.Contains(s) ? item.renderers2 : shape.List3.Contains(s) ? item.renderers3 : item.renderers;
+            list.Add(new RendererChannel(renderer, s) { renderQueueOffset = shape.QueueOffset });
         }
-        foreach (var (region, slot) in spec.Occluded) item.occluded.Add(new RendererOcclusionChannel(region, renderer, slot));
-        foreach (var id in spec.Sliders)
+        foreach (var (region, slot) in shape.Occluded) item.occluded.Add(new RendererOcclusionChannel(region, renderer, slot));
+        foreach (var id in shape.Sliders)
         {
             var sliderObj = new SceneObject("Slider_" + id);
             sliderObj.Transform.SetParent(root.Transform, false);
             sliderObj.AddComponent<FakeSlider>().Id = id;
         }
-        if (spec.Spray)
+        if (shape.Spray)
         {
             var spray = new SceneObject("Spray");
             spray.Transform.SetParent(root.Transform, false);
