@@ -40,19 +40,17 @@ public sealed class ControllerNotifications : BaseBehaviour
     IEnumerator WaitAndStart()
     {
         D.Log("ControllerNotifications.Start");
-        bool modelInited = false;
         while (Controller.Instance == null || Controller.Model == null) yield return null;
         var model = Controller.Model!;
-        model.OnInited += () => modelInited = true;
-        // A model that finished before we listened has nothing more to say; waiting for it would never end.
-        if (model.inited) modelInited = true;
         if (notificationsManager == null)
         {
             LogWarning("No notifications service on this object: no reminder is scheduled");
             yield break;
         }
         yield return notificationsManager.Initialize([new LocalNotificationChannel(ChannelId, ChannelName, ChannelDescription)]);
-        while (!modelInited) yield return null;
+        // The flag is read rather than the model's event heard: a pass cut short and started again would
+        // leave a listener behind, and a model that finished before this pass has no event left to raise.
+        while (!model.inited) yield return null;
 
         var now = LocalNow();
         bool debug = BuildInfo.IsDebug;
