@@ -68,19 +68,7 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
     }
 
     /// <summary>Every transform under the rig root, the root included, by name.</summary>
-    public void MapBones()
-    {
-        bones.Clear();
-        if (Rig_Hips == null) return;
-        var stack = new Stack<Transform>();
-        stack.Push(Rig_Hips);
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            bones[t.Name] = t;
-            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
-        }
-    }
+    public void MapBones() => BoneMap.Fill(bones, Rig_Hips);
 
     // ---- arm lift ----
 

@@ -64,19 +64,7 @@ public sealed partial class CharacterDoll : Behaviour
         UpdateOcclusions();
     }
 
-    void MapBones()
-    {
-        _bones.Clear();
-        if (Rig_Hips == null) return;
-        var open = new Stack<Transform>();
-        open.Push(Rig_Hips);
-        while (open.Count > 0)
-        {
-            var t = open.Pop();
-            _bones[t.Name] = t;
-            for (int i = t.ChildCount - 1; i >= 0; i--) open.Push(t.GetChild(i));
-        }
-    }
+    void MapBones() => BoneMap.Fill(_bones, Rig_Hips);
 
     void SetOutfitExpression(OutfitDef outfit)
     {
