@@ -80,6 +80,9 @@ public abstract class Renderer : Behaviour
 
     public int MaterialCount => materials.Length;
 
+    /// <summary>The own copy of one slot (null outside the slots), without copying the array as <see cref="Materials"/> does.</summary>
+    public Material? GetMaterial(int slot) => slot >= 0 && slot < materials.Length ? Own(slot) : null;
+
     /// <summary>The material a slot is drawn with, without making a copy.</summary>
     public Material? GetDrawMaterial(int slot) => slot >= 0 && slot < materials.Length ? materials[slot] : null;
 

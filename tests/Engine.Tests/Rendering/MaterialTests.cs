@@ -50,6 +50,25 @@ public class MaterialTests
     }
 
     [Fact]
+    public void Asking_for_one_slot_copies_that_slot_alone_and_keeps_the_copy()
+    {
+        using var host = new HeadlessHost();
+        var a = new Material(ShaderLibrary.Lit);
+        var b = new Material(ShaderLibrary.Unlit);
+        var renderer = new SceneObject("R").AddComponent<MeshRenderer>();
+        renderer.SharedMaterials = new[] { a, b };
+
+        var own = renderer.GetMaterial(1);
+        Assert.NotNull(own);
+        Assert.NotSame(b, own);
+        Assert.Same(own, renderer.GetMaterial(1));
+        Assert.Same(a, renderer.GetDrawMaterial(0));
+        Assert.Same(own, renderer.Materials[1]);
+        Assert.Null(renderer.GetMaterial(2));
+        Assert.Null(renderer.GetMaterial(-1));
+    }
+
+    [Fact]
     public void A_copy_is_independent_of_its_source()
     {
         var texture = new Texture2D(2, 2, Color.White);

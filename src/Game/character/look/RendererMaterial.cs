@@ -28,14 +28,8 @@ public sealed class RendererMaterial
     }
 
     /// <summary>This renderer's own copy of the slot's material, or none without renderer or slot.</summary>
-    public Material? Material
-    {
-        get
-        {
-            if (Renderer == null || channel < 0 || channel >= Renderer.MaterialCount) return null;
-            return Renderer.Materials[channel];
-        }
-    }
+    // Read every fixed step by the eyes, so only the slot itself is made this renderer's own, with no array copy.
+    public Material? Material => Renderer?.GetMaterial(channel);
 
     /// <summary>Puts a private copy of <paramref name="material"/> in the slot, so later writes stay on this renderer.</summary>
     public void SetMaterial(Material? material)
