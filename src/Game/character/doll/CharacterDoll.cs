@@ -8,7 +8,7 @@ namespace Velmora.Orlinde;
 /// <summary>
 /// The lighter dressed figure of the dance game: a scene figure that wears one fixed outfit of its
 /// own, with skin, eye and head materials set directly on plain renderers, and no make-up, arm
-/// lift, reveal or level data. Its clothes are joined in through the partial hooks below.
+/// lift, reveal or level data. Its clothes join in through the partial hooks below (CharacterDoll.Clothes.cs).
 /// </summary>
 public sealed partial class CharacterDoll : Behaviour
 {
