@@ -170,64 +170,76 @@ public static class HeadBuilder
         var small = new Vector3(0.012f, 0.009f, 0.03f);
         var wide = new Vector3(0.03f, 0.025f, 0.04f);
         var lips = new Vector3(0.018f, 0.009f, 0.03f);
+        // Narrow enough round each mouth corner that the middle of the lips stays put and the line curves.
+        var corner = new Vector3(0.009f, 0.009f, 0.03f);
         return new (string, Pull[])[]
         {
             (FaceShapes.Asian, Mirror(
-                new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0, -0.01f), wide, new Vector3(0.005f, 0.001f, 0.002f)),
-                new Pull(new Vector3(0, 1.69f, 0.11f), new Vector3(0.01f, 0.02f, 0.03f), new Vector3(0, 0, -0.004f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.004f, -0.002f)),
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.003f, 0, 0)))),
+                new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0, -0.01f), wide, new Vector3(0.009f, 0.002f, 0.004f)),
+                new Pull(new Vector3(0, 1.69f, 0.11f), new Vector3(0.01f, 0.02f, 0.03f), new Vector3(0, 0, -0.007f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.007f, -0.003f)),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.005f, 0, 0)))),
             (FaceShapes.American, Mirror(
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.008f, 0.002f)),
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.004f, -0.004f, 0)),
-                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.002f, 0.003f)),
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.002f, 0, 0)))),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.013f, 0.004f)),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.007f, -0.006f, 0)),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.005f)),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.004f, 0, 0)))),
             (FaceShapes.African, Mirror(
-                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.0045f)),
-                new Pull(new Vector3(0.012f, 1.66f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.004f, 0, 0.001f)),
-                new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.002f, 0.003f, 0.003f)),
-                new Pull(new Vector3(0, 1.7f, 0.11f), new Vector3(0.008f, 0.02f, 0.03f), new Vector3(0, 0, -0.002f)))),
+                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.008f)),
+                new Pull(new Vector3(0.012f, 1.66f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.007f, 0, 0.0015f)),
+                new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.004f, 0.005f, 0.005f)),
+                new Pull(new Vector3(0, 1.7f, 0.11f), new Vector3(0.008f, 0.02f, 0.03f), new Vector3(0, 0, -0.0035f)))),
             (FaceShapes.Latina, Mirror(
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.003f, 0, 0.004f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.002f, 0.003f)),
-                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.0025f)))),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.005f, 0.001f, 0.007f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.004f, 0.005f)),
+                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.0045f)))),
             (FaceShapes.Square, Mirror(
-                new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.008f, -0.002f, 0.001f)),
-                new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0.001f)),
-                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.003f, 0, 0)))),
+                new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.014f, -0.004f, 0.002f)),
+                new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.004f, 0.002f)),
+                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.005f, 0, 0)))),
             (FaceShapes.Heart, Mirror(
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(-0.008f, 0.002f, 0)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.003f, 0.001f)),
-                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.004f, 0, 0.001f)))),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(-0.013f, 0.003f, 0)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.006f, 0.002f)),
+                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.007f, 0, 0.002f)))),
             (FaceShapes.Round, Mirror(
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.007f, 0, 0.002f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.006f, -0.001f)),
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.003f, 0, 0.002f)))),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.012f, 0, 0.003f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.01f, -0.002f)),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.005f, 0, 0.004f)))),
             (FaceShapes.Oval, Mirror(
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.012f, 0.001f)),
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.003f, 0, 0)),
-                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.002f, 0.001f)))),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.019f, 0.002f)),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.005f, 0, 0)),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.002f)))),
+            // Expressions move the mouth corners and brows by about a lip's height, enough to read
+            // from the styling camera; the lips keep their order (the upper one stays above).
             (FaceShapes.Smile, Mirror(
-                new Pull(FaceLayout.MouthCorner(1), small, new Vector3(0.004f, 0.007f, -0.002f)),
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.001f, 0.004f, 0.003f)))),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.007f, 0.015f, -0.004f)),
+                new Pull(new Vector3(0, 1.609f, 0.1f), new Vector3(0.012f, 0.005f, 0.03f), new Vector3(0, -0.002f, 0)),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.002f, 0.007f, 0.005f)),
+                new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0)))),
             (FaceShapes.MouthOpen, Mirror(
-                new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.013f, -0.002f)),
-                new Pull(new Vector3(0, 1.612f, 0.1f), new Vector3(0.013f, 0.006f, 0.03f), new Vector3(0, -0.004f, -0.006f)))),
+                new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.02f, -0.003f)),
+                new Pull(new Vector3(0, 1.612f, 0.1f), new Vector3(0.014f, 0.006f, 0.03f), new Vector3(0, -0.008f, -0.005f)),
+                new Pull(new Vector3(0, 1.625f, 0.1f), new Vector3(0.014f, 0.004f, 0.03f), new Vector3(0, 0.002f, 0)),
+                // The seam between the lips sinks back, so the opening shows as a shadowed hollow.
+                new Pull(new Vector3(0, 1.6175f, 0.1f), new Vector3(0.013f, 0.0035f, 0.03f), new Vector3(0, -0.002f, -0.009f)))),
             (FaceShapes.Frown, Mirror(
-                new Pull(FaceLayout.MouthCorner(1), small, new Vector3(0, -0.006f, -0.001f)),
-                new Pull(FaceLayout.Brow(1) - new Vector3(0.018f, 0, 0), small, new Vector3(-0.002f, -0.003f, 0.001f)))),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.001f, -0.012f, -0.002f)),
+                new Pull(new Vector3(0, 1.6f, 0.1f), new Vector3(0.016f, 0.006f, 0.03f), new Vector3(0, 0.002f, 0.002f)),
+                new Pull(FaceLayout.Brow(1) - new Vector3(0.018f, 0, 0), small, new Vector3(-0.003f, -0.005f, 0.002f)))),
             (FaceShapes.BrowUp, Mirror(
-                new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.007f, 0.001f)))),
+                new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.012f, 0.002f)),
+                new Pull(FaceLayout.Brow(1) - new Vector3(0.016f, 0, 0), small, new Vector3(0, 0.003f, 0)))),
             (FaceShapes.BrowAngry, Mirror(
-                new Pull(FaceLayout.Brow(1) - new Vector3(0.02f, 0, 0), small, new Vector3(-0.002f, -0.006f, 0.002f)),
-                new Pull(FaceLayout.Brow(1) + new Vector3(0.018f, 0, 0), small, new Vector3(0, 0.003f, 0)))),
+                new Pull(FaceLayout.Brow(1) - new Vector3(0.02f, 0, 0), small, new Vector3(-0.004f, -0.01f, 0.003f)),
+                new Pull(FaceLayout.Brow(1) + new Vector3(0.018f, 0, 0), small, new Vector3(0, 0.005f, 0)))),
             (FaceShapes.Pout, Mirror(
-                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, -0.001f, 0.007f)),
-                new Pull(FaceLayout.MouthCorner(1), small, new Vector3(-0.004f, 0, 0)))),
+                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, -0.001f, 0.012f)),
+                new Pull(FaceLayout.MouthCorner(1), small, new Vector3(-0.007f, 0, 0)))),
             (FaceShapes.Wink, new[]
             {
-                new Pull(FaceLayout.Cheek(-1), wide, new Vector3(0, 0.004f, 0.002f)),
-                new Pull(FaceLayout.MouthCorner(-1), small, new Vector3(-0.002f, 0.005f, 0)),
+                new Pull(FaceLayout.Cheek(-1), wide, new Vector3(0, 0.007f, 0.003f)),
+                new Pull(FaceLayout.MouthCorner(-1), small, new Vector3(-0.003f, 0.009f, -0.002f)),
+                new Pull(FaceLayout.Brow(-1), new Vector3(0.02f, 0.01f, 0.03f), new Vector3(0, -0.004f, 0.001f)),
             }),
         };
     }
