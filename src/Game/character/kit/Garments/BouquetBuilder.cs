@@ -56,15 +56,33 @@ public static class BouquetBuilder
                 Flower(b, style, centre, dir, size, w, index++);
             }
         }
-        // Greenery under the flowers, so the gaps between them show leaves rather than stems.
-        BodyBuilder.Blob(b, dome - axis * (domeRadius * 0.5f), new Vector3(domeRadius * 0.78f), w, 0.75f, 10, 14, LeafSlot);
-        // Leaves round the rim.
-        for (int k = 0; k < 9; k++)
+        // Greenery between the flowers: leaves laid on the dome in the gaps of each ring, pointing
+        // outwards along it, so the gaps show leaf tips rather than stems.
+        var dome0 = dome - axis * domeRadius * 0.5f;
+        for (int ring = 1; ring < rings; ring++)
         {
-            float a = MathF.PI * 2 * k / 9 + 0.2f;
-            var dir = Vector3.Normalize(side * MathF.Cos(a) + up * MathF.Sin(a));
-            var start = dome - axis * 0.03f + dir * domeRadius * 0.85f;
-            Leaf(b, start, Vector3.Normalize(dir * 0.9f - axis * 0.25f), w);
+            int count = ring * 6;
+            float tilt = ring * 0.55f - 0.15f;
+            for (int k = 0; k < count; k++)
+            {
+                float a = MathF.PI * 2 * (k + 0.5f) / count + ring * 0.4f;
+                var radial = side * MathF.Cos(a) + up * MathF.Sin(a);
+                var dir = Vector3.Normalize(axis * MathF.Cos(tilt) + radial * MathF.Sin(tilt));
+                var along = Vector3.Normalize(radial * MathF.Cos(tilt) - axis * MathF.Sin(tilt) * 0.5f);
+                Leaf(b, dome0 + dir * domeRadius * 0.72f, along, w, 0.045f, 0.012f);
+            }
+        }
+        // A collar of leaves round the rim, in two layers, framing the flowers from the side.
+        for (int layer = 0; layer < 2; layer++)
+        {
+            int count = layer == 0 ? 10 : 8;
+            for (int k = 0; k < count; k++)
+            {
+                float a = MathF.PI * 2 * (k + 0.5f * layer) / count + 0.2f;
+                var dir = Vector3.Normalize(side * MathF.Cos(a) + up * MathF.Sin(a));
+                var start = dome - axis * (0.03f + 0.02f * layer) + dir * domeRadius * (0.7f - 0.15f * layer);
+                Leaf(b, start, Vector3.Normalize(dir * 0.9f - axis * (0.25f + 0.3f * layer)), w, 0.065f - 0.01f * layer, 0.016f);
+            }
         }
         if (style == BouquetStyle.Cascade)
         {
@@ -196,11 +214,12 @@ public static class BouquetBuilder
         }, (_, _) => FlowerSlot);
     }
 
-    static void Leaf(SurfaceBuilder b, Vector3 start, Vector3 dir, BoneWeight4 w)
+    /// <summary>A flat pointed leaf from <paramref name="start"/> along <paramref name="dir"/>, drooping a little at the tip.</summary>
+    static void Leaf(SurfaceBuilder b, Vector3 start, Vector3 dir, BoneWeight4 w, float length = 0.06f, float width = 0.014f)
     {
         var path = new List<Vector3>();
-        for (int s = 0; s <= 8; s++) path.Add(start + dir * (0.06f * s / 8f) - Vector3.UnitY * (0.008f * (s / 8f) * (s / 8f)));
-        BodyBuilder.PathTube(b, path, (t, a) => 0.014f * MathF.Sin(MathF.PI * MathF.Max(t, 0.02f)) * (0.2f + 0.8f * MathF.Abs(MathF.Cos(a))), 8, _ => w,
+        for (int s = 0; s <= 8; s++) path.Add(start + dir * (length * s / 8f) - Vector3.UnitY * (length * 0.13f * (s / 8f) * (s / 8f)));
+        BodyBuilder.PathTube(b, path, (t, a) => width * MathF.Sin(MathF.PI * MathF.Max(t, 0.02f)) * (0.2f + 0.8f * MathF.Abs(MathF.Cos(a))), 8, _ => w,
             new Vector4(0, 0.6f, 1, 0.2f), LeafSlot);
     }
 }
