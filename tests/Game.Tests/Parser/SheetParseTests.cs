@@ -211,6 +211,28 @@ public class SheetParseTests
         Assert.Equal(1, cap.Count("NO FIELD IN HEADER"));
     }
 
+    [Fact]
+    public void A_row_wider_than_a_few_hundred_cells_binds_its_last_cell()
+    {
+        var header = string.Join("\t", Enumerable.Range(0, 299).Select(i => "X" + i)) + "\tA";
+        var line = Row(new string('\t', 299) + "z", header);
+        Assert.Equal("z", TSVParser.ParseAttributes<Base>(line, null, null, null)!.a);
+        Assert.Equal(300, line.lineLength);
+    }
+
+    [Fact]
+    public void A_row_kept_after_binding_reads_as_split_and_still_gives_its_cells()
+    {
+        var line = Row("a\t  b \tc");
+        Assert.Equal("a", TSVParser.ParseAttributes<Base>(line, null, null, null)!.a);
+        Assert.Null(line.line);
+        Assert.Equal(3, line.lineLength);
+        Assert.Equal("  b ", line.Get("B", "def"));
+        Assert.Equal("b", line.ExtractField("B", null));
+        Assert.Equal("c", line.Get("C", "def"));
+        Assert.Equal("def", line.Get("Z", "def"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -16,8 +16,18 @@ internal static class CellCuts
     /// </summary>
     public static int[] Of(string text, int start, int length)
     {
+        var cuts = new int[CountFor(text, start, length)];
+        Fill(text, start, length, cuts);
+        return cuts;
+    }
+
+    /// <summary>The number of entries <see cref="Fill"/> writes for a row: its cells plus one.</summary>
+    public static int CountFor(string text, int start, int length) => text.AsSpan(start, length).Count('\t') + 2;
+
+    /// <summary>Writes the cuts of a row into a buffer of at least <see cref="CountFor"/> entries.</summary>
+    public static void Fill(string text, int start, int length, Span<int> cuts)
+    {
         var row = text.AsSpan(start, length);
-        var cuts = new int[row.Count('\t') + 2];
         cuts[0] = start;
         int n = 1, i = 0;
         if (Vector256.IsHardwareAccelerated)
@@ -41,6 +51,5 @@ internal static class CellCuts
             if (row[i] == '\t') cuts[n++] = start + i + 1;
         }
         cuts[n] = start + length + 1;
-        return cuts;
     }
 }

@@ -33,6 +33,12 @@ internal sealed class RecordBinding
 
     public static RecordBinding For(Type type) => Cache.GetOrAdd(type, t => new RecordBinding(t));
 
+    /// <summary>The binding of one record type, held where a row reaches it without a lookup.</summary>
+    public static class Of<T>
+    {
+        public static readonly RecordBinding Binding = For(typeof(T));
+    }
+
     /// <summary>Public instance fields with an Entry, base class first, in declaration order.</summary>
     public static IEnumerable<(FieldInfo field, TSVParser.Entry entry)> EntryFields(Type type)
     {

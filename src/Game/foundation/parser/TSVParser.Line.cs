@@ -15,7 +15,10 @@ public static partial class TSVParser
         readonly int start;
         readonly int length;
         string? raw;
-        // Once split: cell i runs from cuts[i] to cuts[i + 1] - 1 (the TAB or the row end).
+        // The number of cells once split, -1 before. A row bound in one pass is split without keeping
+        // its cuts; they are found again only if a cell is asked for by column afterwards.
+        int cellCount = -1;
+        // Cell i runs from cuts[i] to cuts[i + 1] - 1 (the TAB or the row end).
         int[]? cuts;
 
         public Line(int idx, string line, Header header) : this(idx, line, 0, line.Length, header) { }
@@ -35,10 +38,17 @@ public static partial class TSVParser
         public Header header { get; }
 
         /// <summary>The raw row text until the row is split; null afterwards.</summary>
-        public string? line => cuts != null ? null : raw ??= text.Substring(start, length);
+        public string? line => cellCount >= 0 ? null : raw ??= text.Substring(start, length);
 
         /// <summary>The number of cells, or -1 while the row is unsplit.</summary>
-        public int lineLength => cuts == null ? -1 : cuts.Length - 1;
+        public int lineLength => cellCount;
+
+        internal string Text => text;
+        internal int Start => start;
+        internal int Length => length;
+
+        /// <summary>The cuts when they are kept, else null.</summary>
+        internal int[]? KeptCuts => cuts;
 
         internal ReadOnlySpan<char> RawSpan => text.AsSpan(start, length);
 
@@ -46,6 +56,15 @@ public static partial class TSVParser
         {
             if (cuts != null) return;
             cuts = CellCuts.Of(text, start, length);
+            cellCount = cuts.Length - 1;
+            raw = null;
+        }
+
+        /// <summary>Marks the row split when its cells were read from cuts that are not kept.</summary>
+        internal void MarkSplit(int cells)
+        {
+            if (cellCount >= 0) return;
+            cellCount = cells;
             raw = null;
         }
 

@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Buffers;
 using System.Reflection;
 using Orlinde.Engine;
 
@@ -14,8 +14,26 @@ public static partial class TSVParser
     public static readonly string[] lineSplit = { "\r\n", "\r", "\n" };
     public const char tabSplit = '\t';
 
-    // Record type to its row-enable attribute, or null for a type without one.
-    static readonly ConcurrentDictionary<Type, Filter?> cachedFilters = new();
+    // Bumped by ClearCache, so each record type looks its filter up again on next use.
+    static int filterGeneration;
+
+    // The row-enable attribute of one record type, or null for a type without one.
+    static class FilterOf<T>
+    {
+        // One object, so a reader never pairs one generation with another's answer.
+        sealed record Cached(int Generation, Filter? Filter);
+        static Cached? cached;
+
+        public static Filter? Get()
+        {
+            var c = cached;
+            int generation = Volatile.Read(ref filterGeneration);
+            if (c != null && c.Generation == generation) return c.Filter;
+            var filter = typeof(T).GetCustomAttribute<Filter>(inherit: true);
+            cached = new Cached(generation, filter);
+            return filter;
+        }
+    }
 
     /// <summary>
     /// Calls <paramref name="parser"/> for each non-empty data row in order and adds its non-null
@@ -57,16 +75,40 @@ public static partial class TSVParser
     {
         if (IsFilteredOut<T>(line)) return null;
         var record = bd ?? new T();
-        line.EnsureParsed();
-        var binding = RecordBinding.For(typeof(T));
-        var fields = binding.Fields;
+        var binding = RecordBinding.Of<T>.Binding;
         var columns = line.header.ColumnsFor(binding);
+        var kept = line.KeptCuts;
+        if (kept != null) return BindCells(line, record, binding.Fields, columns, kept);
+        // The cuts of this pass stay inside it, so they live on the stack (or in a pooled array for a
+        // very wide row) instead of costing every row an array of its own.
+        int count = CellCuts.CountFor(line.Text, line.Start, line.Length);
+        int[]? rented = count > MaxStackCuts ? ArrayPool<int>.Shared.Rent(count) : null;
+        Span<int> cuts = rented != null ? rented.AsSpan(0, count) : stackalloc int[count];
+        CellCuts.Fill(line.Text, line.Start, line.Length, cuts);
+        line.MarkSplit(count - 1);
+        try
+        {
+            return BindCells(line, record, binding.Fields, columns, cuts);
+        }
+        finally
+        {
+            if (rented != null) ArrayPool<int>.Shared.Return(rented);
+        }
+    }
+
+    const int MaxStackCuts = 256;
+
+    static T? BindCells<T>(Line line, T record, BoundField[] fields, int[] columns, ReadOnlySpan<int> cuts) where T : class
+    {
+        var text = line.Text;
+        int cells = cuts.Length - 1;
         for (int i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            if (columns[i] >= 0 && line.TryCellAt(columns[i], out var cell) && cell.Length > 0)
+            int column = columns[i];
+            if ((uint)column < (uint)cells && cuts[column + 1] - cuts[column] > 1)
             {
-                field.Binder.Bind(record, cell, field.Entry.Format);
+                field.Binder.Bind(record, text.AsSpan(cuts[column], cuts[column + 1] - cuts[column] - 1), field.Entry.Format);
             }
             else if (field.Entry.RequireValue)
             {
@@ -84,9 +126,9 @@ public static partial class TSVParser
         return filter != null && !line.ExtractField(filter.Id, false);
     }
 
-    public static Filter? GetFilter<T>() => cachedFilters.GetOrAdd(typeof(T), t => t.GetCustomAttribute<Filter>(inherit: true));
+    public static Filter? GetFilter<T>() => FilterOf<T>.Get();
 
-    public static void ClearCache() => cachedFilters.Clear();
+    public static void ClearCache() => Interlocked.Increment(ref filterGeneration);
 
     /// <summary>The column ids of a sheet; null for empty text (with a warning) or fewer than three rows.</summary>
     public static Header? GetHeader(string? text)
