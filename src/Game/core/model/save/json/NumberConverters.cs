@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orlinde.Engine;
@@ -10,17 +11,7 @@ internal sealed class SingleConverter : JsonConverter<float>
 {
     public override float Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetSingle();
 
-    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
-    {
-        if (!float.IsFinite(value))
-        {
-            Log.Warning($"#ProgressJson# {value} cannot be stored; writing 0");
-            value = 0;
-        }
-        Span<byte> text = stackalloc byte[40];
-        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
-        DecimalText.Write(writer, text, length);
-    }
+    public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) => DecimalText.Write(writer, value);
 }
 
 /// <summary>Doubles as <see cref="SingleConverter"/> writes floats.</summary>
@@ -28,21 +19,24 @@ internal sealed class DoubleConverter : JsonConverter<double>
 {
     public override double Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.GetDouble();
 
-    public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options)
-    {
-        if (!double.IsFinite(value))
-        {
-            Log.Warning($"#ProgressJson# {value} cannot be stored; writing 0");
-            value = 0;
-        }
-        Span<byte> text = stackalloc byte[40];
-        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
-        DecimalText.Write(writer, text, length);
-    }
+    public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) => DecimalText.Write(writer, value);
 }
 
 internal static class DecimalText
 {
+    /// <summary>Writes a float or double in the invariant form; a value that is not a number is stored as 0 with a warning.</summary>
+    public static void Write<T>(Utf8JsonWriter writer, T value) where T : IFloatingPointIeee754<T>, IUtf8SpanFormattable
+    {
+        if (!T.IsFinite(value))
+        {
+            Log.Warning($"#ProgressJson# {value} cannot be stored; writing 0");
+            value = T.Zero;
+        }
+        Span<byte> text = stackalloc byte[40];
+        value.TryFormat(text, out var length, default, CultureInfo.InvariantCulture);
+        Write(writer, text, length);
+    }
+
     /// <summary>Writes the number text, adding ".0" when it has neither a point nor an exponent.</summary>
     public static void Write(Utf8JsonWriter writer, Span<byte> text, int length)
     {
