@@ -74,7 +74,7 @@ public static class SkirtBuilder
             float t = i / (float)(rows - 1);
             float y = Lerp(bottom, top, t);
             // Rounded top and bottom edges: thickest in the middle, tucked in at both ends.
-            float round = MathF.Sin(MathF.PI * t);
+            float round = MathF.Max(MathF.Sin(MathF.PI * t), 0f);
             var p = BodySurface.Torso(b, y, a, 0.009f + 0.005f * MathF.Sqrt(round), bridge: 1f);
             p.UV = new Vector2((float)j / Segments, 1f);
             return p;
