@@ -3,7 +3,7 @@ namespace Orlinde.Engine.Audio;
 /// <summary>
 /// A sound device whose clock a test moves by hand: nothing moves on its own, frames included. Advancing the
 /// clock moves every voice that is not held by the same amount, so voices end, loop and report their places
-/// as they would on a device; <see cref="Drift"/> puts a voice off the clock, as a device's coarse position can be.
+/// as they would on a device; <see cref="Drift"/> puts the voices off the clock, as a device's coarse position can be.
 /// Make a test's worlds use it with <see cref="Use"/>.
 /// </summary>
 public sealed class ScriptedAudio : IAudioBackend
@@ -60,10 +60,10 @@ public sealed class ScriptedAudio : IAudioBackend
         foreach (var id in finished) voices.Remove(id);
     }
 
-    /// <summary>Moves one voice's reported place by <paramref name="seconds"/> without touching the clock.</summary>
-    public void Drift(int voice, float seconds)
+    /// <summary>Moves every voice's reported place by <paramref name="seconds"/> without touching the clock.</summary>
+    public void Drift(float seconds)
     {
-        if (voices.TryGetValue(voice, out var v)) v.Time = MathF.Max(0, v.Time + seconds);
+        foreach (var v in voices.Values) v.Time = MathF.Max(0, v.Time + seconds);
     }
 
     public int Play(AudioClip clip, float volume, bool loop, float startSeconds = 0)

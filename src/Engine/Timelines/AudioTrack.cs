@@ -48,7 +48,12 @@ public sealed class AudioTrack : TrackAsset
             else if (frame.TimeWasSet || (Player.UpdateMode != TimelineUpdateMode.AudioClock && Math.Abs(source.Time - at) > TimelinePlayer.AudioDriftTolerance))
                 source.Time = at;
             if (frame.Speed <= 0) source.Pause();
-            else source.UnPause();
+            else if (source.IsPaused)
+            {
+                // The clock ran on while the music was held: it takes up again where the timeline is.
+                source.Time = at;
+                source.UnPause();
+            }
         }
 
         public bool TryGetPlayhead(out double time)
