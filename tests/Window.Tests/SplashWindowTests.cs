@@ -38,8 +38,10 @@ public class SplashWindowTests
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("ControllerInit.Go.controller = Controller", run.Output);
         Assert.Contains("Scene loaded: GameScene", run.Output);
-        // The test machine may have no sound card; the game then plays silently, and says so once.
-        var warnings = run.Output.Split('\n').Where(l => l.StartsWith("[warn]") && !l.Contains("#RaylibAudio# No audio device"));
+        // The test machine may have no sound card; the game then plays silently, and says so once. The styling
+        // scene names each of its pieces that is not built yet (the HUD, the camera rig) and plays without it.
+        var warnings = run.Output.Split('\n').Where(l => l.StartsWith("[warn]") && !l.Contains("#RaylibAudio# No audio device")
+            && !l.Contains("#ControllerGame# The scene has no HUD") && !l.Contains("#ControllerGame# The scene has no camera rig"));
         Assert.Empty(warnings);
         Assert.DoesNotContain("[error]", run.Output);
     }

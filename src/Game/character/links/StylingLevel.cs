@@ -3,7 +3,7 @@ using Orlinde.Engine;
 
 namespace Velmora.Orlinde;
 
-/// <summary>What the figure uses of the styling scene's HUD.</summary>
+/// <summary>What the figure and the level's controller use of the styling scene's HUD.</summary>
 public interface IGameUI
 {
     UIViewEvent OnViewChanged { get; }
@@ -13,6 +13,15 @@ public interface IGameUI
 
     /// <summary>The current view object, or none.</summary>
     object? View { get; }
+
+    /// <summary>Starts the HUD, once the level's models are spawned.</summary>
+    void Init() { }
+
+    /// <summary>Releases the view shown and stops the HUD.</summary>
+    void Destroy() { }
+
+    /// <summary>Shows <paramref name="view"/> in place of the current one.</summary>
+    void SetView(UIView view) { }
 }
 
 /// <summary>The pose view, whose pose picks hide props that are not worn in poses.</summary>
@@ -27,7 +36,8 @@ public interface IOrbiter
     Transform? Target { get; }
 }
 
-/// <summary>What the figure uses of the venue: its turntable and the bridesmaids' reveal.</summary>
+/// <summary>What the figure and the level's controller use of the venue: its turntable, the bridesmaids' reveal,
+/// the holder the level's models stand in, and its start and release.</summary>
 public interface IVenue
 {
     /// <summary>Degrees per second of the turntable's own rotation; 0 when it turns only under the finger.</summary>
@@ -35,6 +45,16 @@ public interface IVenue
     bool RotationEnabled { get; set; }
     IOrbiter? Orbiter { get; }
     void BridesmaidsReveal(bool show);
+
+    /// <summary>Where the level's bride and cake are spawned; none puts them at the scene's root.</summary>
+    Transform? Characters => null;
+
+    void HidePet() { }
+
+    /// <summary>Sets the venue up for the running level, after the HUD and the camera rig.</summary>
+    void Init() { }
+
+    void Destroy() { }
 }
 
 /// <summary>The running styling level as the figure sees it: its HUD and venue, either may be missing.</summary>
