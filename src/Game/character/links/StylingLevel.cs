@@ -12,7 +12,7 @@ public interface IGameUI
     UIView uiView { get; }
 
     /// <summary>The current view object, or none.</summary>
-    object? View { get; }
+    IView? View { get; }
 }
 
 /// <summary>The pose view, whose pose picks hide props that are not worn in poses.</summary>
@@ -37,11 +37,14 @@ public interface IVenue
     void BridesmaidsReveal(bool show);
 }
 
-/// <summary>The running styling level as the figure sees it: its HUD and venue, either may be missing.</summary>
+/// <summary>The running styling level as the figure and the HUD see it: its HUD, venue and level data, any may be missing.</summary>
 public interface IStylingLevel
 {
     IGameUI? UI { get; }
     IVenue? Venue { get; }
+
+    /// <summary>The data of the level being played.</summary>
+    LevelsData? CurrentLevel => null;
 }
 
 /// <summary>
