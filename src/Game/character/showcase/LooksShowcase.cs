@@ -3,7 +3,7 @@ using Orlinde.Engine;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>
 /// One bride through her looks, driven by the game's own components: three make-up looks, four
@@ -12,8 +12,6 @@ namespace Orlinde.App.Scenes;
 /// </summary>
 public static class LooksShowcase
 {
-    public const string Name = "looks";
-
     public static void Build(Scene scene) => Build(scene, -1);
 
     public static void Build(Scene scene, int fixedStage)
