@@ -14,6 +14,7 @@ public class ShowcaseSceneTests
     [InlineData(ShowcaseScenes.Bride + "/2", 7)]
     [InlineData(ShowcaseScenes.Dressing + "/3", -1)]
     [InlineData(ShowcaseScenes.Dressing + "/reveal", -1)]
+    [InlineData(ShowcaseScenes.Looks + "/0", -1)]
     [InlineData(ShowcaseScenes.BrideGroup, -1)]
     public void A_bride_showcase_stage_builds_a_figure_without_complaint(string name, int worn)
     {
