@@ -3,7 +3,7 @@ using Orlinde.Engine;
 
 namespace Velmora.Orlinde;
 
-/// <summary>What the figure and the level's controller use of the styling scene's HUD.</summary>
+/// <summary>What the figure uses of the styling scene's HUD.</summary>
 public interface IGameUI
 {
     UIViewEvent OnViewChanged { get; }
@@ -12,16 +12,7 @@ public interface IGameUI
     UIView uiView { get; }
 
     /// <summary>The current view object, or none.</summary>
-    object? View { get; }
-
-    /// <summary>Starts the HUD, once the level's models are spawned.</summary>
-    void Init() { }
-
-    /// <summary>Releases the view shown and stops the HUD.</summary>
-    void Destroy() { }
-
-    /// <summary>Shows <paramref name="view"/> in place of the current one.</summary>
-    void SetView(UIView view) { }
+    IView? View { get; }
 }
 
 /// <summary>The pose view, whose pose picks hide props that are not worn in poses.</summary>
@@ -57,11 +48,14 @@ public interface IVenue
     void Destroy() { }
 }
 
-/// <summary>The running styling level as the figure sees it: its HUD and venue, either may be missing.</summary>
+/// <summary>The running styling level as the figure and the HUD see it: its HUD, venue and level data, any may be missing.</summary>
 public interface IStylingLevel
 {
     IGameUI? UI { get; }
     IVenue? Venue { get; }
+
+    /// <summary>The data of the level being played.</summary>
+    LevelsData? CurrentLevel => null;
 }
 
 /// <summary>

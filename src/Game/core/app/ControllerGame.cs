@@ -32,7 +32,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
     /// <summary>Where the models stand when the scene has no venue to hold them.</summary>
     public Transform? fallbackHolder;
 
-    public IGameUI? UI { get; private set; }
+    public GameUI? UI { get; private set; }
     public Character? Character { get; private set; }
     public ICake? Cake { get; private set; }
     public IVenue? Venue { get; private set; }
@@ -61,10 +61,12 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         }
     }
 
+    IGameUI? IStylingLevel.UI => UI;
+
     protected override void Awake()
     {
         // Found among the loaded objects, the scene's own and the kept ones.
-        UI = World.FindFirst<IGameUI>(includeInactive: true);
+        UI = World.FindFirst<GameUI>(includeInactive: true);
         Venue = World.FindFirst<IVenue>(includeInactive: true);
         CameraSwitcher = World.FindFirst<ICameraSwitcher>(includeInactive: true);
         errorText?.SceneObject.SetActive(false);

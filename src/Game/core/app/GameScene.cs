@@ -31,6 +31,7 @@ public static class GameScene
         public Transform Pet = null!;
         public PoolerPart Pools = null!;
         public Canvas Hud = null!;
+        public GameUI GameUI = null!;
         /// <summary>Parent of the HUD's views.</summary>
         public RectTransform ViewHolder = null!;
         public GameResourceUI Coins = null!;
@@ -134,7 +135,11 @@ public static class GameScene
         parts.Hud = Canvas.Create("HUD", 10);
         var root = parts.Hud.RectTransform!;
         parts.ViewHolder = RectTransform.Create("Views", root).Stretch();
+        var progressBars = RectTransform.Create("ProgressBars", root).Stretch();
         parts.Coins = CoinCounter(root);
+        parts.GameUI = parts.Hud.SceneObject.AddComponent<GameUI>();
+        parts.GameUI.viewHolder = parts.ViewHolder;
+        parts.GameUI.ProgressBarHolder = progressBars;
         parts.ErrorText = ErrorText(root);
     }
 
