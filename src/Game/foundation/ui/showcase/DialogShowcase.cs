@@ -11,8 +11,6 @@ namespace Velmora;
 /// </summary>
 public static class DialogShowcase
 {
-    public const string SceneName = "dialogs";
-
     public sealed class Parts
     {
         public Canvas Canvas = null!, DialogCanvas = null!;

@@ -4,7 +4,7 @@ using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 using Velmora.Utils;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>
 /// The bride spawned from her figure template and dressed through the figure itself, one slot at a
@@ -14,7 +14,6 @@ namespace Orlinde.App.Scenes;
 /// </summary>
 public static class DressingShowcase
 {
-    public const string Name = "dressing";
     public const string RevealStage = "reveal";
 
     /// <summary>Slot, item record, material record; in the order they go on.</summary>
@@ -33,13 +32,13 @@ public static class DressingShowcase
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(Name, Build);
+        scenes.Register(ShowcaseScenes.Dressing, Build);
         for (int stage = 0; stage <= Steps.Length; stage++)
         {
             int held = stage;
-            scenes.Register(Name + "/" + held, scene => Build(scene, held));
+            scenes.Register(ShowcaseScenes.Dressing + "/" + held, scene => Build(scene, held));
         }
-        scenes.Register(Name + "/" + RevealStage, BuildReveal);
+        scenes.Register(ShowcaseScenes.Dressing + "/" + RevealStage, BuildReveal);
     }
 
     public static void Build(Scene scene) => Build(scene, -1);

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Orlinde.Engine;
 
-namespace Orlinde.App.Scenes;
+namespace Orlinde.Engine.Showcase;
 
 /// <summary>A first scene that proves the loop, the clock and the letterbox: drifting circles and a caption.</summary>
 public static class TestScene
 {
-    public const string Name = "TestScene";
-
     public static void Build(Scene scene) => new SceneObject("TestScene").AddComponent<TestSceneDrawer>();
 }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
 
-namespace Orlinde.App.Scenes;
+namespace Orlinde.Engine.Showcase;
 
 /// <summary>
 /// The 3D layer on show: lit and textured shapes, a transparent sphere, fog over distant pillars,
@@ -11,8 +11,6 @@ namespace Orlinde.App.Scenes;
 /// </summary>
 public static class Showcase3D
 {
-    public const string Name = "showcase3d";
-
     public static readonly Color Sky = new(0.78f, 0.82f, 0.9f);
 
     public static void Build(Scene scene)

@@ -3,7 +3,7 @@ using Orlinde.Engine;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>
 /// One bride through her looks, driven by the game's own components: three make-up looks, four
@@ -12,8 +12,6 @@ namespace Orlinde.App.Scenes;
 /// </summary>
 public static class LooksShowcase
 {
-    public const string Name = "looks";
-
     public static void Build(Scene scene) => Build(scene, -1);
 
     public static void Build(Scene scene, int fixedStage)
@@ -40,10 +38,10 @@ public static class LooksShowcase
 
     static readonly (string, string[])[] Outfit =
     {
-        ("Top_Sweetheart", new[] { "Fabric_Satin_Ivory" }),
-        ("Skirt_ALine", new[] { "Fabric_Satin_Ivory", "Fabric_Tulle_White" }),
-        ("Hair_Bun", new[] { "Hair_Honey" }),
-        ("Shoes_Pumps", new[] { "Fabric_Satin_Ivory" }),
-        ("Earrings_Drops", new[] { "Metal_Gold", "Gem_Pearl" }),
+        ("Top_Sweetheart", new[] { "Lace_FFFFF0" }),
+        ("Skirt_Aline", new[] { "Satin_F8F4EC", "Tulle_FFFDFB" }),
+        ("Hair_Bun", new[] { "Hair_C9A56E" }),
+        ("Shoes_Pump", new[] { "Satin_F8F4EC" }),
+        ("Earrings_Drop", new[] { "Metal_D4AF37", "Pearl_F5F1EA" }),
     };
 }

@@ -3,17 +3,15 @@ using Orlinde.Engine;
 using Orlinde.Engine.Audio;
 using Orlinde.Engine.Particles;
 
-namespace Orlinde.App.Scenes;
+namespace Orlinde.Engine.Showcase;
 
 /// <summary>UI particle bursts on the overlay, one every second and a half, each with a pop: shows emission,
 /// gravity, colour and size over the lifetime, and the sound layer.</summary>
 public static class ParticleShowcase
 {
-    public const string Name = "ParticleShowcase";
-
     public static void Build(Scene scene)
     {
-        var root = new SceneObject(Name);
+        var root = new SceneObject("ParticleShowcase");
         var petals = Burst(root, "Petals", new Color(0.98f, 0.62f, 0.75f), new Color(1, 0.9f, 0.95f), 70, new Vector2(22, 40));
         var sparkles = Burst(root, "Sparkles", new Color(1, 0.85f, 0.4f), new Color(1, 1, 0.85f), 40, new Vector2(8, 16));
         sparkles.Transform.SetParent(petals.Transform, false);

@@ -4,7 +4,7 @@ using Orlinde.Engine.Rendering;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>
 /// The dressed bride on show: four views at once (full figure from the front and three-quarter,
@@ -13,8 +13,6 @@ namespace Orlinde.App.Scenes;
 /// </summary>
 public static class BrideShowcase
 {
-    public const string Name = "bride";
-
     public static readonly Color Backdrop = new(0.93f, 0.87f, 0.89f);
 
     public static void Build(Scene scene) => Build(scene, -1);
@@ -49,7 +47,7 @@ public static class ShowcaseStage
     public static void Light(World world)
     {
         var settings = world.Rendering().Settings;
-        settings.AmbientMode = Orlinde.Engine.Rendering.AmbientMode.Trilight;
+        settings.AmbientMode = global::Orlinde.Engine.Rendering.AmbientMode.Trilight;
         settings.AmbientSkyColor = new Color(0.7f, 0.68f, 0.76f);
         settings.AmbientEquatorColor = new Color(0.5f, 0.45f, 0.47f);
         settings.AmbientGroundColor = new Color(0.34f, 0.28f, 0.28f);

@@ -4,7 +4,7 @@ using Orlinde.Engine.Animation;
 using Orlinde.Engine.Particles;
 using Orlinde.Engine.Rendering;
 
-namespace Orlinde.App.Scenes;
+namespace Orlinde.Engine.Showcase;
 
 /// <summary>
 /// A jointed test figure on the figure's rig, posed by the animator (a pose picked by "PoseId" with a
@@ -13,8 +13,6 @@ namespace Orlinde.App.Scenes;
 /// </summary>
 public static class FigureShowcase
 {
-    public const string Name = "FigureShowcase";
-
     static readonly Color Skin = new(0.96f, 0.78f, 0.68f);
     static readonly Color Dress = new(0.97f, 0.95f, 0.98f);
 

@@ -4,13 +4,11 @@ using Orlinde.Engine.Rendering;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>Every garment's selector icon, and a few material and make-up icons, laid out on a sheet of quads.</summary>
 public static class ItemIconSheet
 {
-    public const string Name = "bride-icons";
-
     public static void Build(Scene scene)
     {
         var world = World.Current!;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Orlinde.Engine;
 using Velmora.Orlinde;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>A turntable that turns by itself while rotation is on, standing in for a venue in showcase scenes.</summary>
 public sealed class ShowcaseVenue : Behaviour, IVenue, IOrbiter

@@ -3,7 +3,7 @@ using Orlinde.Engine;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>The stages of the looks showcase, one every <see cref="StageSeconds"/> (or one held), each captioned.</summary>
 public sealed class LooksStages : Behaviour

@@ -3,13 +3,11 @@ using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.App.Scenes;
+namespace Velmora.Orlinde.Showcase;
 
 /// <summary>The dressed bride with two dressed bridesmaids a step behind her, framed together.</summary>
 public static class BrideGroup
 {
-    public const string Name = "bride-group";
-
     public static void Build(Scene scene) => Build(scene, out _);
 
     /// <summary>Builds the group and answers the three figures' hips (for timings that move them).</summary>
