@@ -93,6 +93,13 @@ public static class GarmentMath
         return 1f / MathF.Sqrt(c * c / (ex * ex) + sn * sn / (ez * ez));
     }
 
+    /// <summary>Per body shape, the longer of two motions.</summary>
+    public static BodyDeltas Fuller(BodyDeltas a, BodyDeltas b)
+    {
+        static Vector3 Longer(Vector3 x, Vector3 y) => x.LengthSquared() >= y.LengthSquared() ? x : y;
+        return new BodyDeltas { Arms = Longer(a.Arms, b.Arms), Breasts = Longer(a.Breasts, b.Breasts), Torso = Longer(a.Torso, b.Torso), Ass = Longer(a.Ass, b.Ass), Legs = Longer(a.Legs, b.Legs) };
+    }
+
     /// <summary>
     /// How far from the torso's centre line cloth must stay at a height and angle: the torso pushed out
     /// by <paramref name="clearance"/>, and below the tops of the legs the thighs as well.
@@ -106,6 +113,10 @@ public static class GarmentMath
             return LegEnclosure(y, angle) + clearance;
         }
         torso = BodySurface.Torso(b, y, angle, clearance, bridge: 1f);
+        // Cloth spans what bulges just below and beside it, so it takes the fullest motion round about.
+        float lower = MathF.Max(y - 0.02f, FigureDimensions.Crotch + 0.016f);
+        foreach (var (dy, da) in new[] { (lower, 0f), (y, 0.15f), (y, -0.15f), (lower, 0.15f), (lower, -0.15f) })
+            torso.Body = Fuller(torso.Body, BodySurface.Torso(b, dy, angle + da, clearance, bridge: 1f).Body);
         var flat = torso.Position - centre;
         flat.Y = 0;
         float radius = flat.Length();
