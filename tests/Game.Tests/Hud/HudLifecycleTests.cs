@@ -4,11 +4,13 @@ using Orlinde.Engine;
 using Orlinde.Engine.Haptics;
 using Orlinde.Engine.UI;
 using Velmora;
+using Orlinde.Game.Tests.Parser;
 using Velmora.Orlinde;
 using Velmora.Utils;
 
 namespace Orlinde.Game.Tests.Hud;
 
+[Collection(PackedFolderCollection.Name)]
 public class HudLifecycleTests
 {
     /// <summary>A plain dialog of the application's stack.</summary>
