@@ -281,4 +281,63 @@ public class WidgetTests
         SceneObject.DestroyImmediate(viewport.SceneObject);
         Assert.Equal(0, extended.OnDragEnd.ListenerCount);
     }
+
+    [Theory]
+    [InlineData(5, "3,4,5,6", "3,4", "5", false)]
+    [InlineData(7, "3,4,5,6", "3,4,5,6", "", true)]
+    [InlineData(2, "3,4,5,6", "", "", false)]
+    public void The_level_range_strip_numbers_the_range_ticks_the_played_and_marks_the_current_level(
+        int level, string numbers, string ticked, string marked, bool targetMarked)
+    {
+        using var w = new UIWorld();
+        var building = w.Host.World.SuspendActivation();
+        var strip = RectTransform.Create("Progress", w.Root);
+        var progress = strip.SceneObject.AddComponent<Progress>();
+        progress.canvasGroup = strip.SceneObject.AddComponent<CanvasGroup>();
+        progress.protoStep = Slot(strip, "Step", withToggle: true);
+        progress.source = Slot(strip, "Source", withToggle: false);
+        progress.target = Slot(strip, "Target", withToggle: false);
+        var picture = GeneratedSprites.StarIcon(32);
+        progress.iconOf = c => c == Category.TOP ? picture : null;
+        building.Dispose();
+        w.Step();
+        Assert.False(progress.protoStep.SceneObject.ActiveSelf);
+
+        progress.Init(HudRig.MakeLevel(level, premium: false));
+        progress.Show(new ProgressSteps.Step { CategoryStart = Category.HAIR, Category = Category.TOP, Levels = new RangeInt(3, 7) });
+
+        Assert.Equal(numbers, string.Join(",", progress.items.Select(i => i.text!.Text)));
+        Assert.Equal(ticked, string.Join(",", progress.items.Where(i => i.toggle!.IsOn).Select(i => i.text!.Text)));
+        Assert.Equal(marked, string.Join(",", progress.items.Where(i => i.current!.SceneObject.ActiveSelf).Select(i => i.text!.Text)));
+        Assert.True(progress.target.SceneObject.ActiveSelf);
+        Assert.Same(picture, progress.target.icon!.Sprite);
+        Assert.Null(progress.source.icon!.Sprite);
+        Assert.Equal(targetMarked, progress.target.current!.SceneObject.ActiveSelf);
+
+        progress.Show(null);
+        Assert.Equal(4, progress.items.Count);
+        progress.SetActive(true);
+        Assert.True(strip.SceneObject.ActiveSelf);
+        progress.SetActive(false);
+        Assert.Empty(progress.items);
+        Assert.False(strip.SceneObject.ActiveSelf);
+        progress.Destroy();
+        Assert.Null(progress.Level);
+    }
+
+    static ProgressItem Slot(RectTransform parent, string name, bool withToggle)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.SizeDelta = new Vector2(80, 80);
+        var item = rt.SceneObject.AddComponent<ProgressItem>();
+        item.icon = RectTransform.Create("Icon", rt).SceneObject.AddComponent<Image>();
+        item.text = RectTransform.Create("Text", rt).SceneObject.AddComponent<Label>();
+        item.current = RectTransform.Create("Current", rt).SceneObject.AddComponent<Image>();
+        if (withToggle)
+        {
+            item.toggle = rt.SceneObject.AddComponent<Toggle>();
+            item.toggle.Graphic = RectTransform.Create("Tick", rt).SceneObject.AddComponent<Image>();
+        }
+        return item;
+    }
 }
