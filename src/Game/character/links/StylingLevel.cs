@@ -21,13 +21,13 @@ public interface IViewPoses
     event Action OnPoseChanged;
 }
 
-/// <summary>The turntable the figure stands on.</summary>
+/// <summary>The turntable the figure stands on (<see cref="ModelRotate"/> in a venue).</summary>
 public interface IOrbiter
 {
     Transform? Target { get; }
 }
 
-/// <summary>What the figure uses of the venue: its turntable and the bridesmaids' reveal.</summary>
+/// <summary>What the figure uses of the venue (<see cref="Velmora.Orlinde.Venue"/>): its turntable and the bridesmaids' reveal.</summary>
 public interface IVenue
 {
     /// <summary>Degrees per second of the turntable's own rotation; 0 when it turns only under the finger.</summary>
@@ -37,11 +37,23 @@ public interface IVenue
     void BridesmaidsReveal(bool show);
 }
 
-/// <summary>The running styling level as the figure sees it: its HUD and venue, either may be missing.</summary>
+/// <summary>What the turntable uses of the level camera rig.</summary>
+public interface ICameraSwitcher
+{
+    /// <summary>Toggles the zoom; the turntable's double tap calls it.</summary>
+    void DoubleTap();
+}
+
+/// <summary>The running styling level as its figures and scene see it: HUD, venue, bride and camera rig, any may be missing.</summary>
 public interface IStylingLevel
 {
     IGameUI? UI { get; }
     IVenue? Venue { get; }
+
+    /// <summary>The playable bride, or none.</summary>
+    Character? Character => null;
+
+    ICameraSwitcher? CameraSwitcher => null;
 }
 
 /// <summary>
