@@ -10,6 +10,8 @@ namespace Orlinde.Game.Tests.Styling;
 sealed class CountingCameraSwitcher : ICameraSwitcher
 {
     public int DoubleTaps;
+    public void Init() { }
+    public void Destroy() { }
     public void DoubleTap() => DoubleTaps++;
 }
 

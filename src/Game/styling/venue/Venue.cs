@@ -54,6 +54,8 @@ public sealed class Venue : BaseBehaviour, IVenue
 
     IOrbiter? IVenue.Orbiter => Orbiter;
 
+    Transform? IVenue.Characters => Characters;
+
     public float AutoRotate
     {
         get => Orbiter != null ? Orbiter.AutoRotate : 0f;
