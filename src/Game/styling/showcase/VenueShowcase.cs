@@ -100,7 +100,10 @@ public sealed class VenueStage : Behaviour
         pet.Transform.LocalEulerAngles = new Vector3(0, -20, 0);
         venue.Pet = pet.GetComponent<Pet>();
 
-        var camera = ShowcaseStage.View("Styling", new Vector3(0, 0.95f, 0), 0f, 4.4f, 36f, new Vector4(0, 0, 1, 1), 0);
+        // Where the game scene's default view stands: 5.4 m in front of her, a little above her waist.
+        var camera = ShowcaseStage.View("Styling", GameScene.BrideFocus, 0f, 5.4f, 30f, new Vector4(0, 0, 1, 1), 0);
+        camera.Transform.Position = GameScene.BrideFocus + new Vector3(0, 0.25f, 5.4f);
+        camera.Transform.LookAt(GameScene.BrideFocus);
         camera.BackgroundColor = new Color(0.93f, 0.87f, 0.89f);
         var stage = new SceneObject("Venue Stage").AddComponent<VenueStage>();
         stage.Venue = venue;
