@@ -20,7 +20,9 @@ var host = new DesktopHost(options.Host);
 host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
 GameScenes.Register(scenes);
-new Velmora.Orlinde.Kit.FigureKit().RegisterTemplates();
+var kit = new Velmora.Orlinde.Kit.FigureKit();
+kit.RegisterTemplates();
+IconService.Install(host.World, kit);
 scenes.Register(TestScene.Name, TestScene.Build);
 scenes.Register(WidgetGallery.SceneName, WidgetGallery.Build);
 scenes.Register(DialogShowcase.SceneName, DialogShowcase.Build);
@@ -38,6 +40,7 @@ for (int stage = 0; stage < BrideLooks.StageCount; stage++)
 }
 DressingShowcase.Register(scenes);
 scenes.Register(LooksShowcase.Name, LooksShowcase.Build);
+SelectorShowcase.Register(scenes);
 for (int stage = 0; stage < LooksStages.StageCount; stage++)
 {
     int held = stage;
