@@ -95,10 +95,6 @@ public class SelectorBar : BaseBehaviour
         return true;
     }
 
-    /// <inheritdoc cref="Init(string?, IList{ISelectable?}?)"/>
-    public bool Init<T>(string? title, IEnumerable<T>? entries) where T : ISelectable =>
-        Init(title, entries?.Select(e => (ISelectable?)e).ToList());
-
     void AddSeparator(float delay)
     {
         var separator = Pooler.Spawn<SelectorBarItemSeparator>(SeparatorPoolId, holder, separators);

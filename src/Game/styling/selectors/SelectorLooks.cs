@@ -220,6 +220,9 @@ public static class SelectorLooks
         var track = UILooks.Place("Track", holder, new Vector2(390, 74), new Vector2(0.5f, 0.5f), new Vector2(0, 8));
         var strip = track.SceneObject.AddComponent<RawImage>();
         item.pallete = strip;
+        // A finger-sized pressable area round the strip, reaching past its ends so the end swatches are easy to take.
+        var hit = RectTransform.Create("Hit", track).Stretch(new Padding(-36, -36, -30, -30)).SceneObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
         var edge = RectTransform.Create("Edge", track).Stretch(new Padding(-6, -6, -6, -6)).SceneObject.AddComponent<Image>();
         edge.Sprite = GeneratedSprites.RoundedPanel(14, 6);
         edge.Type = ImageType.Sliced;
