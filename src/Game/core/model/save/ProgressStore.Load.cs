@@ -39,7 +39,7 @@ public sealed partial class ProgressStore
 
     void Apply(SaveData document)
     {
-        Settings.hasSound = document.hasSound;
+        Settings.SetSound(document.hasSound);
         Settings.SetHaptic(document.hasHaptic);
         ResLevel.SetAmount(document.level, GameResource.Condition.OVERRIDE, false);
         ResCoins.SetAmount(document.coins, GameResource.Condition.OVERRIDE, false);

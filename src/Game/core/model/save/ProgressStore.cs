@@ -139,13 +139,13 @@ public sealed partial class ProgressStore
 
     void Fill(SaveData document)
     {
-        document.version = SaveData.VERSION;
+        document.version = SaveData.CurrentVersion;
         document.level = ResLevel.amountInt;
         document.coins = ResCoins.amountInt;
         document.voteRequests = ResVoteRequests.amountInt;
         document.lastVoteRquest = lastVoteRequest.Ticks;
-        document.hasSound = Settings.hasSound;
-        document.hasHaptic = Settings.hasHaptic;
+        document.hasSound = Settings.HasSound;
+        document.hasHaptic = Settings.HasHaptic;
         document.WorldActive = WorldActive;
         document.VoteBattles = VoteBattles.Values.ToArray();
         FillRunningLevel(document);

@@ -76,7 +76,7 @@ public sealed partial class ControllerMonetization
     void CaptureSoundSetting()
     {
         if (adsInProgress > 0) return;
-        if (Controller.Settings is { } settings) _prevHasSoundSettings = settings.hasSound;
+        if (Controller.Settings is { } settings) _prevHasSoundSettings = settings.HasSound;
     }
 
     void MuteForAd()
