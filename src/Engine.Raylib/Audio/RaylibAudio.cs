@@ -54,7 +54,7 @@ public sealed class RaylibAudio : IAudioBackend
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
-            Log.Warning("#RaylibAudio# No audio device; sound is off");
+            Log.Warning(typeof(RaylibAudio), "No audio device; sound is off");
             return null;
         }
         return new RaylibAudio();
@@ -87,7 +87,7 @@ public sealed class RaylibAudio : IAudioBackend
             RL.UnloadWave(wave);
             if (!RL.IsSoundValid(baseSound))
             {
-                Log.Warning($"#RaylibAudio# Cannot load sound '{clip.Name}'");
+                Log.Warning(this, $"Cannot load sound '{clip.Name}'");
                 return null;
             }
             clip.BackendData = (this, baseSound);
@@ -102,7 +102,7 @@ public sealed class RaylibAudio : IAudioBackend
         var music = RL.LoadMusicStream(file);
         if (!RL.IsMusicValid(music))
         {
-            Log.Warning($"#RaylibAudio# Cannot open music '{clip.StreamPath}'");
+            Log.Warning(typeof(RaylibAudio), $"Cannot open music '{clip.StreamPath}'");
             return null;
         }
         music.Looping = loop;

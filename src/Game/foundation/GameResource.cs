@@ -1,4 +1,5 @@
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora;
 
@@ -93,7 +94,7 @@ public sealed class GameResource
     bool IsNumber(float value, string operation)
     {
         if (float.IsFinite(value)) return true;
-        Log.Warning($"#GameResource# {operation} refused {value} for {type?.ToString() ?? "a resource"}");
+        D.LogWarning(this, $"{operation} refused {value} for {type?.ToString() ?? "a resource"}");
         return false;
     }
 }

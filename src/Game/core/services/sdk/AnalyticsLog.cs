@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -31,7 +32,7 @@ public sealed class AnalyticsLog
         if (kind == "end")
         {
             if (timedStarts.Remove(name, out var start)) duration = time - start;
-            else Log.Warning($"#AnalyticsLog# '{name}' ended without a timed start");
+            else D.LogWarning(this, $"'{name}' ended without a timed start");
         }
         else if (kind == "timed") timedStarts[name] = time;
         // A copy, so a caller reusing its map cannot rewrite what was sent.
@@ -54,7 +55,7 @@ public sealed class AnalyticsLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             fileFailed = true;
-            Log.Warning($"#AnalyticsLog# Cannot write '{file}' ({e.Message}); events stay in memory");
+            D.LogWarning(this, $"Cannot write '{file}' ({e.Message}); events stay in memory");
         }
     }
 
