@@ -18,7 +18,10 @@ var host = new DesktopHost(options.Host);
 host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
 GameScenes.Register(scenes);
-new Velmora.Orlinde.Kit.FigureKit().RegisterTemplates();
+var figureKit = new Velmora.Orlinde.Kit.FigureKit();
+figureKit.RegisterTemplates();
+// The playable figures and their garments, for the styling scene, the reference bride and the photo studios.
+CharacterTemplates.Register(host.World, figureKit);
 ShowcaseScenes.Register(scenes);
 Render3DPass.Install(host);
 ParticlePass.Install(host);
