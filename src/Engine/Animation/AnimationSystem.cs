@@ -10,6 +10,8 @@ public sealed class AnimationSystem : IWorldSystem
     /// <summary>The property setters clips of this world may animate.</summary>
     public PropertyBindings Bindings { get; } = new();
 
+    public int Order => SystemOrder.Animation;
+
     internal void Add(Animator animator) { if (!animators.Contains(animator)) animators.Add(animator); }
     internal void Remove(Animator animator) => animators.Remove(animator);
     internal void Add(ClipAnimation animation) { if (!clipAnimations.Contains(animation)) clipAnimations.Add(animation); }

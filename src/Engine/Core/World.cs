@@ -53,7 +53,11 @@ public sealed class World : IDisposable
 
     public void AddSystem(FramePhase phase, IWorldSystem system)
     {
-        if (!systems[(int)phase].Contains(system)) systems[(int)phase].Add(system);
+        var list = systems[(int)phase];
+        if (list.Contains(system)) return;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Order > system.Order) at--;
+        list.Insert(at, system);
     }
 
     public void RemoveSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Remove(system);
