@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Orlinde.Engine;
+using Orlinde.Engine.Feedback;
 using Orlinde.Engine.Haptics;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
@@ -65,6 +66,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
         Timeline?.SetActive(false);
         TimedOffers?.SceneObject.SetActive(false);
         messages ??= GetComponentInChildren<GameMessages>(true);
+        GetComponentInChildren<FeedbackPlayer>(true)?.Initialize();
     }
 
     /// <summary>Wires the HUD for the level: the navigation bar and the back key. The offer bar stays hidden until the first switch to MAIN.</summary>
