@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Orlinde.App.Scenes;
+using Velmora.Orlinde.Showcase;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
 using Orlinde.Engine.Raylib.Rendering;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Orlinde.App.Scenes;
+using Orlinde.Engine.Showcase;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
 using Orlinde.Engine.Raylib.Rendering;
@@ -21,12 +21,12 @@ public static class OffscreenSnapshotTiming
     {
         var host = new DesktopHost(new DesktopHostOptions { Width = 270, Height = 480, MaxFrames = 4, TargetFrameRate = 1000 });
         Render3DPass.Install(host);
-        host.World.Scenes.Register(Showcase3D.Name, scene =>
+        host.World.Scenes.Register(Velmora.Orlinde.ShowcaseScenes.Showcase3D, scene =>
         {
             Showcase3D.Build(scene);
             new SceneObject("Timing").AddComponent<TimingProbe>();
         });
-        _ = host.World.Scenes.LoadAsync(Showcase3D.Name);
+        _ = host.World.Scenes.LoadAsync(Velmora.Orlinde.ShowcaseScenes.Showcase3D);
         host.Run();
     }
 

@@ -9,8 +9,6 @@ namespace Orlinde.Engine.Showcase;
 /// </summary>
 public static class WidgetGallery
 {
-    public const string SceneName = "gallery";
-
     /// <summary>One sample line per language column of the translations sheet.</summary>
     public static readonly (string column, string text)[] Samples =
     [

@@ -78,4 +78,26 @@ public class DesktopSdkTests
         Assert.Equal("performanceReport", json.RootElement.GetProperty("name").GetString());
         Assert.Equal(6, json.RootElement.GetProperty("params").GetProperty("lastMissionID").GetInt32());
     }
+
+    [Fact]
+    public void Timed_events_of_one_name_nest_and_each_end_takes_the_innermost_start()
+    {
+        using var host = new HeadlessHost();
+        var kit = new DesktopSdk(DesktopSdkOptions.Instant);
+        PublisherSdk.Install(host.World, kit);
+        using var cap = Log.Capture();
+        QvnAnalytics.LogEvent(4, "performanceReport", null, true, false);
+        host.Advance(0.5f);
+        QvnAnalytics.LogEvent(4, "performanceReport", null, true, false);
+        host.Advance(0.25f);
+        QvnAnalytics.EndLogEvent("performanceReport", null);
+        QvnAnalytics.EndLogEvent("performanceReport", null);
+        QvnAnalytics.EndLogEvent("performanceReport", null);
+
+        var durations = kit.Analytics.Records.Where(r => r.Kind == "end").Select(r => r.Duration).ToArray();
+        Assert.InRange(durations[0]!.Value, 0.2, 0.3);
+        Assert.InRange(durations[1]!.Value, 0.7, 0.8);
+        Assert.Null(durations[2]);
+        Assert.Single(cap.Warnings, w => w.Contains("ended without a timed start"));
+    }
 }

@@ -166,7 +166,9 @@ public class SceneFlowTests
         GameScenes.Register(host.World.Scenes);
         Assert.Equal(0, host.World.Scenes.IndexOf(GameScenes.Splash));
         using var cap = Log.Capture();
-        foreach (var name in GameScenes.Levels)
+        var plain = GameScenes.Builders.Where(b => b.Build == GameScenes.BuildPlain).Select(b => b.Name).ToArray();
+        Assert.Equal([GameScenes.World, GameScenes.HiddenObject, GameScenes.BouquetToss, GameScenes.Dance], plain);
+        foreach (var name in plain)
         {
             host.World.Scenes.LoadAsync(name);
             host.Step(2);

@@ -18,7 +18,7 @@ sealed class FakeUI : IGameUI
 {
     public UIViewEvent OnViewChanged { get; } = new();
     public UIView uiView { get; set; } = UIView.REVEAL;
-    public object? View => null;
+    public IView? View => null;
 
     public void SetView(UIView view)
     {

@@ -33,7 +33,7 @@ internal sealed class SelectorRig : IDisposable
         ui.DefaultFont = UIFont.Fixed();
         hapticScope = HapticFeedback.Use(Haptics);
         if (store != null) Start();
-        Services.Settings.hasHaptic = true;
+        Services.Settings.HasHaptic = true;
         if (store == null) Services.Level = 1;
         Canvas = Canvas.Create("Styling");
         Pools = new SceneObject("Pools").AddComponent<PoolerPart>();

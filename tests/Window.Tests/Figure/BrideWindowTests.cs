@@ -1,4 +1,5 @@
-using Orlinde.App.Scenes;
+using Velmora.Orlinde;
+using Velmora.Orlinde.Showcase;
 
 namespace Orlinde.Window.Tests.Figure;
 
@@ -13,7 +14,7 @@ public class BrideWindowTests
     {
         var folder = Environment.GetEnvironmentVariable("ORLINDE_SHOT_DIR") ?? Path.GetTempPath();
         var shot = Path.Combine(folder, $"bride-{stage}-{Guid.NewGuid():N}.png");
-        var run = GameProcess.Run("--scene", BrideShowcase.Name + "/" + stage, "--frames", "12", "--screenshot", shot, "--size", "540x960");
+        var run = GameProcess.Run("--scene", ShowcaseScenes.Bride + "/" + stage, "--frames", "12", "--screenshot", shot, "--size", "540x960");
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[error]", run.Output);
         Assert.DoesNotContain("[warning]", run.Output);
@@ -32,7 +33,7 @@ public class BrideWindowTests
     {
         var folder = Environment.GetEnvironmentVariable("ORLINDE_SHOT_DIR") ?? Path.GetTempPath();
         var shot = Path.Combine(folder, $"bride-icons-{Guid.NewGuid():N}.png");
-        var run = GameProcess.Run("--scene", ItemIconSheet.Name, "--frames", "8", "--screenshot", shot, "--size", "540x960");
+        var run = GameProcess.Run("--scene", ShowcaseScenes.BrideIcons, "--frames", "8", "--screenshot", shot, "--size", "540x960");
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[error]", run.Output);
         Assert.DoesNotContain("[warning]", run.Output);

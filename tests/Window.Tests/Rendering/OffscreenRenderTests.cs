@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Orlinde.App.Scenes;
+using Orlinde.Engine.Showcase;
 using Orlinde.Engine;
 using Orlinde.Engine.Raylib;
 using Orlinde.Engine.Raylib.Rendering;

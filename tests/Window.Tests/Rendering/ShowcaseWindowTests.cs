@@ -1,4 +1,4 @@
-using Orlinde.App.Scenes;
+using Orlinde.Engine.Showcase;
 
 namespace Orlinde.Window.Tests.Rendering;
 

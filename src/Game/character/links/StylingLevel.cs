@@ -12,7 +12,7 @@ public interface IGameUI
     UIView uiView { get; }
 
     /// <summary>The current view object, or none.</summary>
-    object? View { get; }
+    IView? View { get; }
 }
 
 /// <summary>The pose view, whose pose picks hide props that are not worn in poses.</summary>
@@ -21,13 +21,14 @@ public interface IViewPoses
     event Action OnPoseChanged;
 }
 
-/// <summary>The turntable the figure stands on.</summary>
+/// <summary>The turntable the figure stands on (<see cref="ModelRotate"/> in a venue).</summary>
 public interface IOrbiter
 {
     Transform? Target { get; }
 }
 
-/// <summary>What the figure uses of the venue: its turntable and the bridesmaids' reveal.</summary>
+/// <summary>What the figure and the level's controller use of the venue (<see cref="Velmora.Orlinde.Venue"/>): its turntable,
+/// the bridesmaids' reveal, the holder the level's models stand in, and its start and release.</summary>
 public interface IVenue
 {
     /// <summary>Degrees per second of the turntable's own rotation; 0 when it turns only under the finger.</summary>
@@ -35,13 +36,31 @@ public interface IVenue
     bool RotationEnabled { get; set; }
     IOrbiter? Orbiter { get; }
     void BridesmaidsReveal(bool show);
+
+    /// <summary>Where the level's bride and cake are spawned; none puts them at the scene's root.</summary>
+    Transform? Characters => null;
+
+    void HidePet() { }
+
+    /// <summary>Sets the venue up for the running level, after the HUD and the camera rig.</summary>
+    void Init() { }
+
+    void Destroy() { }
 }
 
-/// <summary>The running styling level as the figure sees it: its HUD and venue, either may be missing.</summary>
+/// <summary>The running styling level as its figures, scene and HUD see it: HUD, venue, level data, bride and camera rig, any may be missing.</summary>
 public interface IStylingLevel
 {
     IGameUI? UI { get; }
     IVenue? Venue { get; }
+
+    /// <summary>The data of the level being played.</summary>
+    LevelsData? CurrentLevel => null;
+
+    /// <summary>The playable bride, or none.</summary>
+    Character? Character => null;
+
+    ICameraSwitcher? CameraSwitcher => null;
 }
 
 /// <summary>

@@ -5,8 +5,9 @@ using Orlinde.Engine.UI;
 namespace Velmora.Orlinde;
 
 /// <summary>
-/// The game's scenes by name, the splash first. A scene whose content is not built yet shows a plain
-/// background, so reaching it is never an error.
+/// The game's scenes by name and the one table of their builders, the splash first. A scene whose content
+/// is not built yet shows a plain background, so reaching it is never an error; the piece that builds a
+/// scene replaces its row.
 /// </summary>
 public static class GameScenes
 {
@@ -19,12 +20,22 @@ public static class GameScenes
 
     public static readonly string[] Levels = [Game, World, HiddenObject, BouquetToss, Dance];
 
-    /// <summary>Registers the splash (build index 0 when nothing came before) and the level scenes not registered yet.</summary>
+    /// <summary>Every scene with its builder, in build-index order.</summary>
+    public static readonly IReadOnlyList<(string Name, Action<Scene> Build)> Builders =
+    [
+        (Splash, SplashScene.Build),
+        (Game, GameScene.Build),
+        (World, BuildPlain),
+        (HiddenObject, BuildPlain),
+        (BouquetToss, BuildPlain),
+        (Dance, BuildPlain),
+    ];
+
+    /// <summary>Registers every scene of the table not registered yet (the splash gets build index 0 when nothing came before).</summary>
     public static void Register(SceneManager scenes)
     {
-        if (!scenes.Exists(Splash)) scenes.Register(Splash, SplashScene.Build);
-        foreach (var name in Levels)
-            if (!scenes.Exists(name)) scenes.Register(name, BuildPlain);
+        foreach (var (name, build) in Builders)
+            if (!scenes.Exists(name)) scenes.Register(name, build);
     }
 
     /// <summary>A soft background with the scene's name, for a scene that has nothing else yet.</summary>

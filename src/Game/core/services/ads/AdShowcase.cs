@@ -12,8 +12,6 @@ namespace Velmora.Orlinde;
 /// </summary>
 public static class AdShowcase
 {
-    public const string SceneName = "ads";
-
     static readonly string[] Placements = ["OnSceneChange", "OnPostClickRW"];
 
     // Made from a template, so the controller wakes with its services in place.

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -15,7 +16,8 @@ public sealed class AnalyticsLog
 {
     static readonly IReadOnlyDictionary<string, object> NoParameters = new Dictionary<string, object>();
     readonly List<AnalyticsRecord> records = new();
-    readonly Dictionary<string, double> timedStarts = new();
+    // Timed events of one name may nest (a view switch is timed inside the level's start-up): the innermost ends first.
+    readonly Dictionary<string, Stack<double>> timedStarts = new();
     readonly string? file;
     bool fileFailed;
 
@@ -30,10 +32,14 @@ public sealed class AnalyticsLog
         double? duration = null;
         if (kind == "end")
         {
-            if (timedStarts.Remove(name, out var start)) duration = time - start;
-            else Log.Warning($"#AnalyticsLog# '{name}' ended without a timed start");
+            if (timedStarts.TryGetValue(name, out var starts) && starts.TryPop(out var start)) duration = time - start;
+            else D.LogWarning(this, $"'{name}' ended without a timed start");
         }
-        else if (kind == "timed") timedStarts[name] = time;
+        else if (kind == "timed")
+        {
+            if (!timedStarts.TryGetValue(name, out var starts)) timedStarts[name] = starts = new Stack<double>();
+            starts.Push(time);
+        }
         // A copy, so a caller reusing its map cannot rewrite what was sent.
         var copy = parameters == null ? NoParameters : new Dictionary<string, object>(parameters);
         var record = new AnalyticsRecord(kind, name, copy, time, duration);
@@ -54,7 +60,7 @@ public sealed class AnalyticsLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             fileFailed = true;
-            Log.Warning($"#AnalyticsLog# Cannot write '{file}' ({e.Message}); events stay in memory");
+            D.LogWarning(this, $"Cannot write '{file}' ({e.Message}); events stay in memory");
         }
     }
 

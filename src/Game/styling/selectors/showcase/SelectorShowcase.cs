@@ -15,7 +15,6 @@ namespace Velmora.Orlinde;
 /// </summary>
 public static class SelectorShowcase
 {
-    public const string SceneName = "selector-bars";
     public const int StageCount = 4;
 
     static readonly string[] Garments =
@@ -46,13 +45,14 @@ public static class SelectorShowcase
         ControllerTemplate.AddServices(services);
     }));
 
-    public static void Register(SceneManager scenes)
+    /// <summary>Registers the scene under <paramref name="name"/> (the settled stage) and each stage as "name/N".</summary>
+    public static void Register(SceneManager scenes, string name)
     {
-        scenes.Register(SceneName, scene => Build(scene, 1));
+        scenes.Register(name, scene => Build(scene, 1));
         for (int stage = 0; stage < StageCount; stage++)
         {
             int held = stage;
-            scenes.Register(SceneName + "/" + held, scene => Build(scene, held));
+            scenes.Register(name + "/" + held, scene => Build(scene, held));
         }
     }
 
@@ -137,7 +137,7 @@ public static class SelectorShowcase
             model.Translations.Parse(PackedAssets.LoadText("Sheets/TRANSLATIONS"));
             model.Translations.SetLanguage(parts.Stage == 3 ? "JP" : "EN");
             model.Worlds.Parse(PackedAssets.LoadText("Sheets/WORLDS"));
-            model.ResLevel.amount = 4;
+            model.ResLevel.SetAmount(4, GameResource.Condition.OVERRIDE, false);
         }
         var texts = parts.Model?.Translations;
         parts.Garments.Init(Title(texts, "Skirt", "スカート"), parts.GarmentEntries);

@@ -1,0 +1,67 @@
+using Orlinde.Engine;
+using Orlinde.Engine.Showcase;
+using Velmora.Orlinde.Showcase;
+
+namespace Velmora.Orlinde;
+
+/// <summary>
+/// Every showcase scene by the name `--scene NAME` opens, one constant each; a showcase held at one of
+/// its stages is "NAME/STAGE". A new showcase adds its name here and its line in <see cref="Register"/>.
+/// </summary>
+public static class ShowcaseScenes
+{
+    public const string Test = "test";
+    public const string Gallery = "gallery";
+    public const string Dialogs = "dialogs";
+    public const string Ads = "ads";
+    public const string Showcase3D = "showcase3d";
+    public const string Particles = "particles";
+    public const string Figure = "figure";
+    public const string Bride = "bride";
+    public const string BrideIcons = "bride-icons";
+    public const string BrideGroup = "bride-group";
+    public const string Dressing = "dressing";
+    public const string Looks = "looks";
+    public const string Venue = "venue";
+    public const string Timeline = "timeline";
+    public const string SelectorBars = "selector-bars";
+
+    /// <summary>Every name above, in the order the README lists them.</summary>
+    public static readonly string[] All =
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars];
+
+    /// <summary>Registers every showcase and its held stages.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.Register(Test, TestScene.Build);
+        scenes.Register(Gallery, WidgetGallery.Build);
+        scenes.Register(Dialogs, DialogShowcase.Build);
+        scenes.Register(Ads, AdShowcase.Build);
+        scenes.Register(Showcase3D, global::Orlinde.Engine.Showcase.Showcase3D.Build);
+        scenes.Register(Particles, ParticleShowcase.Build);
+        scenes.Register(Figure, FigureShowcase.Build);
+        scenes.Register(Bride, BrideShowcase.Build);
+        for (int stage = 0; stage < BrideLooks.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(Bride + "/" + held, scene => BrideShowcase.Build(scene, held));
+        }
+        scenes.Register(BrideIcons, ItemIconSheet.Build);
+        scenes.Register(BrideGroup, global::Velmora.Orlinde.Showcase.BrideGroup.Build);
+        DressingShowcase.Register(scenes);
+        scenes.Register(Looks, LooksShowcase.Build);
+        for (int stage = 0; stage < LooksStages.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(Looks + "/" + held, scene => LooksShowcase.Build(scene, held));
+        }
+        VenueShowcase.Register(scenes, Venue);
+        scenes.Register(Timeline, TimelineShowcase.Build);
+        for (int stage = 0; stage < TimelineShowcase.StageTimes.Length; stage++)
+        {
+            int held = stage;
+            scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
+        }
+        SelectorShowcase.Register(scenes, SelectorBars);
+    }
+}
