@@ -108,7 +108,7 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
     public SceneObject? AddText(Func<string> text, object? wait, bool repeating)
     {
         var item = Create(protoText);
-        var label = item?.GetComponentInChildren<Label>();
+        var label = item?.GetComponentInChildren<Label>(true);
         if (label == null) return item;
         label.Text = Read(text);
         if (repeating) liveTexts.Add((label, label.StartRoutine(Refresh(label, text, wait))));
@@ -198,7 +198,7 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
 
     static void SetLabel(SceneObject item, string text)
     {
-        if (item.GetComponentInChildren<Label>() is { } label) label.Text = text;
+        if (item.GetComponentInChildren<Label>(true) is { } label) label.Text = text;
     }
 
     /// <summary>A failing debug action is logged; the menu stays usable.</summary>

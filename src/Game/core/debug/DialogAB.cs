@@ -33,7 +33,7 @@ public sealed class DialogAB : BaseBehaviour, IDialogAB
             var item = ProtoItem?.Instantiate(holder);
             if (item == null) continue;
             item.SetActive(true);
-            if (item.GetComponentInChildren<Label>() is { } label) label.Text = name;
+            if (item.GetComponentInChildren<Label>(true) is { } label) label.Text = name;
             var column = name;
             item.GetComponent<Button>()?.OnClick.AddListener(() => _selected = column);
             items.Add(item);
