@@ -20,6 +20,9 @@ public sealed class RaylibAudio : IAudioBackend
         public bool IsMusic;
         public bool Loop;
         public float Time;
+        public bool Paused;
+        public float Volume = 1;
+        public bool OwnsSound; // a sound started part-way is its own copy of the tail, not an alias
     }
 
     static RaylibAudio? shared;
@@ -54,7 +57,7 @@ public sealed class RaylibAudio : IAudioBackend
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
-            Log.Warning("#RaylibAudio# No audio device; sound is off");
+            Log.Warning(typeof(RaylibAudio), "No audio device; sound is off");
             return null;
         }
         return new RaylibAudio();
@@ -63,17 +66,41 @@ public sealed class RaylibAudio : IAudioBackend
     public bool HasDevice => true;
     public double Clock => clock.Elapsed.TotalSeconds;
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop, float startSeconds = 0)
     {
-        var v = clip.IsStreamed ? StartMusic(clip, loop) : StartSound(clip);
+        float start = SilentAudio.ClampStart(clip, startSeconds);
+        var v = clip.IsStreamed ? StartMusic(clip, loop) : start > 0 ? StartTail(clip, start) : StartSound(clip);
         if (v == null) return 0;
         v.Loop = loop;
+        v.Time = start;
         int id = nextId++;
         voices[id] = v;
         SetVolume(id, volume);
-        if (v.IsMusic) RL.PlayMusicStream(v.Music); else RL.PlaySound(v.Sound);
+        if (v.IsMusic)
+        {
+            RL.PlayMusicStream(v.Music);
+            if (start > 0) RL.SeekMusicStream(v.Music, start);
+        }
+        else RL.PlaySound(v.Sound);
         if (paused) Pause(v, true);
         return id;
+    }
+
+    /// <summary>A sound of the clip's samples from <paramref name="start"/> on: a sound in memory cannot be moved once playing.</summary>
+    static Voice? StartTail(AudioClip clip, float start)
+    {
+        int channels = Math.Max(1, clip.Channels);
+        int first = Math.Min(clip.Samples.Length, (int)(start * clip.SampleRate) * channels);
+        var bytes = WavFile.Write(clip.SampleRate, clip.Channels, clip.Samples.AsSpan(first));
+        var wave = RL.LoadWaveFromMemory(".wav", bytes);
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
+        if (!RL.IsSoundValid(sound))
+        {
+            Log.Warning(typeof(RaylibAudio), $"Cannot load sound '{clip.Name}' from {start:0.###} s");
+            return null;
+        }
+        return new Voice { Clip = clip, Sound = sound, OwnsSound = true };
     }
 
     Voice? StartSound(AudioClip clip)
@@ -87,7 +114,7 @@ public sealed class RaylibAudio : IAudioBackend
             RL.UnloadWave(wave);
             if (!RL.IsSoundValid(baseSound))
             {
-                Log.Warning($"#RaylibAudio# Cannot load sound '{clip.Name}'");
+                Log.Warning(this, $"Cannot load sound '{clip.Name}'");
                 return null;
             }
             clip.BackendData = (this, baseSound);
@@ -102,7 +129,7 @@ public sealed class RaylibAudio : IAudioBackend
         var music = RL.LoadMusicStream(file);
         if (!RL.IsMusicValid(music))
         {
-            Log.Warning($"#RaylibAudio# Cannot open music '{clip.StreamPath}'");
+            Log.Warning(typeof(RaylibAudio), $"Cannot open music '{clip.StreamPath}'");
             return null;
         }
         music.Looping = loop;
@@ -125,13 +152,41 @@ public sealed class RaylibAudio : IAudioBackend
         else
         {
             RL.StopSound(v.Sound);
-            RL.UnloadSoundAlias(v.Sound);
+            if (v.OwnsSound) RL.UnloadSound(v.Sound); else RL.UnloadSoundAlias(v.Sound);
         }
+    }
+
+    public void Seek(int voice, float seconds)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return;
+        float at = SilentAudio.ClampStart(v.Clip, seconds);
+        v.Time = at;
+        if (v.IsMusic)
+        {
+            RL.SeekMusicStream(v.Music, at);
+            return;
+        }
+        var tail = StartTail(v.Clip, at);
+        if (tail == null) return;
+        Release(v);
+        v.Sound = tail.Sound;
+        v.OwnsSound = true;
+        RL.SetSoundVolume(v.Sound, v.Volume);
+        RL.PlaySound(v.Sound);
+        if (paused || v.Paused) RL.PauseSound(v.Sound);
+    }
+
+    public void SetVoicePaused(int voice, bool value)
+    {
+        if (!voices.TryGetValue(voice, out var v) || v.Paused == value) return;
+        v.Paused = value;
+        if (!paused) Pause(v, value);
     }
 
     public void SetVolume(int voice, float volume)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
         if (v.IsMusic) RL.SetMusicVolume(v.Music, volume); else RL.SetSoundVolume(v.Sound, volume);
     }
 
@@ -154,7 +209,8 @@ public sealed class RaylibAudio : IAudioBackend
     {
         if (paused == value) return;
         paused = value;
-        foreach (var v in voices.Values) Pause(v, value);
+        foreach (var v in voices.Values)
+            if (!v.Paused) Pause(v, value);
     }
 
     static void Pause(Voice v, bool pause)
@@ -169,6 +225,7 @@ public sealed class RaylibAudio : IAudioBackend
         finished.Clear();
         foreach (var (id, v) in voices)
         {
+            if (v.Paused) continue; // a held sound reports that it is not playing
             if (v.IsMusic)
             {
                 RL.UpdateMusicStream(v.Music);

@@ -10,6 +10,8 @@ public sealed class AnimationSystem : IWorldSystem
     /// <summary>The property setters clips of this world may animate.</summary>
     public PropertyBindings Bindings { get; } = new();
 
+    public int Order => SystemOrder.Animation;
+
     internal void Add(Animator animator) { if (!animators.Contains(animator)) animators.Add(animator); }
     internal void Remove(Animator animator) => animators.Remove(animator);
     internal void Add(ClipAnimation animation) { if (!clipAnimations.Contains(animation)) clipAnimations.Add(animation); }
@@ -23,13 +25,13 @@ public sealed class AnimationSystem : IWorldSystem
         {
             var a = animators[i];
             try { a.Evaluate(dt); }
-            catch (Exception e) { Log.Exception($"#Animator# Stepping '{a.Name}' failed", e); }
+            catch (Exception e) { Log.Exception(this, $"Stepping '{a.Name}' failed", e); }
         }
         for (int i = 0; i < clipAnimations.Count; i++)
         {
             var c = clipAnimations[i];
             try { c.Advance(dt); }
-            catch (Exception e) { Log.Exception($"#ClipAnimation# Stepping '{c.Name}' failed", e); }
+            catch (Exception e) { Log.Exception(this, $"Stepping '{c.Name}' failed", e); }
         }
     }
 }

@@ -11,6 +11,7 @@ public sealed class AudioSource : Behaviour
     float volume = 1;
     bool mute;
     bool loop;
+    bool paused;
 
     public AudioClip? Clip { get; set; }
 
@@ -40,11 +41,20 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>True while the main clip plays (one-shots are not counted).</summary>
-    public bool IsPlaying => voice != 0 && audio != null && audio.Backend.IsPlaying(voice);
+    /// <summary>True while the main clip plays and is not held by <see cref="Pause"/> (one-shots are not counted).</summary>
+    public bool IsPlaying => !paused && HasVoice;
 
-    /// <summary>Seconds into the main clip.</summary>
-    public float Time => voice != 0 && audio != null ? audio.Backend.TimeOf(voice) : 0;
+    /// <summary>True while the main clip is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused => paused && HasVoice;
+
+    bool HasVoice => voice != 0 && audio != null && audio.Backend.IsPlaying(voice);
+
+    /// <summary>Seconds into the main clip, as the device reports its played position; setting it moves the clip there.</summary>
+    public float Time
+    {
+        get => voice != 0 && audio != null ? audio.Backend.TimeOf(voice) : 0;
+        set { if (voice != 0) audio?.Backend.Seek(voice, value); }
+    }
 
     AudioSystem? audio;
 
@@ -68,11 +78,30 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays <see cref="Clip"/> from its start, replacing what the source played before.</summary>
-    public void Play()
+    public void Play() => Play(0);
+
+    /// <summary>Plays <see cref="Clip"/> from <paramref name="fromSeconds"/> into it, replacing what the source played before.</summary>
+    public void Play(float fromSeconds)
     {
         if (Clip == null || audio == null) return;
         if (voice != 0) audio.Backend.Stop(voice);
-        voice = audio.Backend.Play(Clip, EffectiveVolume(1), loop);
+        paused = false;
+        voice = audio.Backend.Play(Clip, EffectiveVolume(1), loop, fromSeconds);
+    }
+
+    /// <summary>Holds the main clip where it is; <see cref="UnPause"/> goes on from there.</summary>
+    public void Pause()
+    {
+        if (paused || voice == 0 || audio == null) return;
+        paused = true;
+        audio.Backend.SetVoicePaused(voice, true);
+    }
+
+    public void UnPause()
+    {
+        if (!paused) return;
+        paused = false;
+        if (voice != 0) audio?.Backend.SetVoicePaused(voice, false);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever plays, at <paramref name="volumeScale"/> of the source's volume.</summary>
@@ -89,6 +118,7 @@ public sealed class AudioSource : Behaviour
     {
         if (voice != 0) audio?.Backend.Stop(voice);
         voice = 0;
+        paused = false;
     }
 
     void StopAll()
@@ -111,7 +141,7 @@ public sealed class AudioSource : Behaviour
     internal void Refresh()
     {
         if (audio == null) return;
-        if (voice != 0 && !audio.Backend.IsPlaying(voice)) voice = 0;
+        if (voice != 0 && !audio.Backend.IsPlaying(voice)) { voice = 0; paused = false; }
         oneShots.RemoveAll(o => !audio.Backend.IsPlaying(o.voice));
     }
 

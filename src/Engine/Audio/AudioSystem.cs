@@ -14,15 +14,33 @@ public sealed class AudioSystem : IWorldSystem
     /// When it is unset, or answers null, the world plays silently.</summary>
     public static Func<IAudioBackend?>? BackendFactory { get; set; }
 
+    static readonly AsyncLocal<Func<IAudioBackend?>?> scopedFactory = new();
+
+    /// <summary>Makes the worlds created on this async flow use <paramref name="factory"/> instead of
+    /// <see cref="BackendFactory"/> until disposed, so tests running in parallel never share a device.</summary>
+    public static IDisposable UseBackendFactory(Func<IAudioBackend?> factory)
+    {
+        var previous = scopedFactory.Value;
+        scopedFactory.Value = factory;
+        return new RestoreFactory(previous);
+    }
+
+    sealed class RestoreFactory(Func<IAudioBackend?>? previous) : IDisposable
+    {
+        public void Dispose() => scopedFactory.Value = previous;
+    }
+
     public AudioSystem()
     {
         IAudioBackend? made = null;
-        try { made = BackendFactory?.Invoke(); }
-        catch (Exception e) { Log.Exception("#AudioSystem# Opening the sound device failed; playing silently", e); }
+        try { made = (scopedFactory.Value ?? BackendFactory)?.Invoke(); }
+        catch (Exception e) { Log.Exception(this, "Opening the sound device failed; playing silently", e); }
         Backend = made ?? new SilentAudio();
     }
 
     public IAudioBackend Backend { get; }
+
+    public int Order => SystemOrder.Audio;
 
     /// <summary>Seconds of the audio clock.</summary>
     public double Clock => Backend.Clock;
@@ -58,7 +76,7 @@ public sealed class AudioSystem : IWorldSystem
     public void Run(World world)
     {
         try { Backend.Update(world.Time.UnscaledDeltaTime); }
-        catch (Exception e) { Log.Exception("#AudioSystem# Updating sound failed", e); }
+        catch (Exception e) { Log.Exception(this, "Updating sound failed", e); }
         for (int i = 0; i < sources.Count; i++) sources[i].Refresh();
     }
 }

@@ -9,6 +9,7 @@ public sealed class SilentAudio : IAudioBackend
         public required AudioClip Clip;
         public bool Loop;
         public float Time;
+        public bool Paused;
     }
 
     readonly Dictionary<int, Voice> voices = new();
@@ -19,14 +20,27 @@ public sealed class SilentAudio : IAudioBackend
     public bool HasDevice => false;
     public double Clock { get; private set; }
 
-    public int Play(AudioClip clip, float volume, bool loop)
+    public int Play(AudioClip clip, float volume, bool loop, float startSeconds = 0)
     {
         int id = nextId++;
-        voices[id] = new Voice { Clip = clip, Loop = loop };
+        voices[id] = new Voice { Clip = clip, Loop = loop, Time = ClampStart(clip, startSeconds) };
         return id;
     }
 
     public void Stop(int voice) => voices.Remove(voice);
+
+    public void Seek(int voice, float seconds)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Time = ClampStart(v.Clip, seconds);
+    }
+
+    public void SetVoicePaused(int voice, bool value)
+    {
+        if (voices.TryGetValue(voice, out var v)) v.Paused = value;
+    }
+
+    internal static float ClampStart(AudioClip clip, float seconds) =>
+        float.IsFinite(seconds) ? Math.Clamp(seconds, 0, MathF.Max(0, clip.Length)) : 0;
     public void SetVolume(int voice, float volume) { }
 
     public void SetLoop(int voice, bool loop)
@@ -46,6 +60,7 @@ public sealed class SilentAudio : IAudioBackend
         finished.Clear();
         foreach (var (id, v) in voices)
         {
+            if (v.Paused) continue;
             v.Time += dt;
             float length = v.Clip.Length;
             if (v.Time < length) continue;

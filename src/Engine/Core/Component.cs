@@ -18,6 +18,8 @@ public abstract class Component : EngineObject
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    internal bool IsAttached => sceneObject != null;
+
     /// <summary>Called once when the component joins an active object (or when its object first becomes active).</summary>
     internal virtual void RunAwake() { }
 

@@ -53,7 +53,11 @@ public sealed class World : IDisposable
 
     public void AddSystem(FramePhase phase, IWorldSystem system)
     {
-        if (!systems[(int)phase].Contains(system)) systems[(int)phase].Add(system);
+        var list = systems[(int)phase];
+        if (list.Contains(system)) return;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Order > system.Order) at--;
+        list.Insert(at, system);
     }
 
     public void RemoveSystem(FramePhase phase, IWorldSystem system) => systems[(int)phase].Remove(system);
@@ -94,7 +98,7 @@ public sealed class World : IDisposable
             if (draw != null)
             {
                 try { draw(); }
-                catch (Exception e) { Log.Exception("#FrameLoop# Drawing failed", e); }
+                catch (Exception e) { Log.Exception(this, "Drawing failed", e); }
             }
             Routines.RunEndOfFrame();
             ProcessDestroyQueue();
@@ -132,7 +136,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i].Run(this); }
-            catch (Exception e) { Log.Exception($"#FrameLoop# {list[i].GetType().Name} failed", e); }
+            catch (Exception e) { Log.Exception(this, $"{list[i].GetType().Name} failed", e); }
         }
     }
 

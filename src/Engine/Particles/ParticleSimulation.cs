@@ -5,6 +5,8 @@ public sealed class ParticleSimulation : IWorldSystem
 {
     readonly List<ParticleSystem> systems = new();
 
+    public int Order => SystemOrder.Particles;
+
     internal void Add(ParticleSystem system) { if (!systems.Contains(system)) systems.Add(system); }
     internal void Remove(ParticleSystem system) => systems.Remove(system);
 

@@ -5,7 +5,7 @@ namespace Orlinde.Game.Tests.Figure;
 
 public class FaceShapeTests
 {
-    const int Rows = 56, Stored = 65;
+    const int Rows = HeadBuilder.Rows, Stored = HeadBuilder.Columns + 1;
 
     public static TheoryData<string, string> HeadsAndShapes()
     {

@@ -58,8 +58,10 @@ sealed class JournalNavigation : Navigation
 sealed class JournalTimeline : Timeline
 {
     public List<string> Journal = null!;
+    public Action? Before;
     public override void Destroy()
     {
+        Before?.Invoke();
         Journal.Add("Timeline.Destroy");
         base.Destroy();
     }

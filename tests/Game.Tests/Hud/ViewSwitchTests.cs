@@ -1,9 +1,11 @@
 using Orlinde.Engine;
 using Velmora;
+using Orlinde.Game.Tests.Parser;
 using Velmora.Orlinde;
 
 namespace Orlinde.Game.Tests.Hud;
 
+[Collection(PackedFolderCollection.Name)]
 public class ViewSwitchTests
 {
     public static TheoryData<UIView, bool, string?> Switches => new()

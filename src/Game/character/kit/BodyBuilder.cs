@@ -26,7 +26,6 @@ public static class BodyBuilder
             AddLeg(b, side);
             AddFoot(b, side);
             AddArm(b, side);
-            AddHand(b, side);
         }
         return b.Finish();
     }
@@ -42,7 +41,7 @@ public static class BodyBuilder
             var p = BodySurface.Torso(b, y, Angle(j, TorsoSegments), 0f);
             // The bottom ring closes in under the hips.
             if (i == 0) p.Position = Vector3.Lerp(p.Position, new Vector3(0, y + 0.02f, 0), 0.35f);
-            p.UV = BodyUV(j, TorsoSegments, 0.0f, i, rows);
+            p.UV = BodyUV(j, TorsoSegments, 0.1f, i, rows);
             return p;
         }, (i, j) =>
         {
@@ -99,49 +98,44 @@ public static class BodyBuilder
         }
     }
 
+    /// <summary>The arm and the palm as one surface from the shoulder to the knuckles, so no seam shows at the wrist.</summary>
     static void AddArm(SurfaceBuilder b, int side)
     {
         const int rows = 34;
         float s0 = -0.12f, s1 = 1.0f;
-        b.Grid(rows, LimbSegments, closed: true, (i, j) =>
+        float band = side < 0 ? 0.4f : 0.5f;
+        b.Grid(rows + PalmRows, LimbSegments, closed: true, (i, j) =>
         {
+            float a = Angle(j, LimbSegments);
+            if (i >= rows)
+            {
+                var palm = Hands.Palm(b, side, PalmT(i - rows), a, 0f);
+                palm.UV = BodyUV(j, LimbSegments, band, rows + i, rows + PalmRows);
+                return palm;
+            }
             float s = Lerp(s0, s1, (float)i / (rows - 1));
-            var p = BodySurface.Arm(b, side, s, Angle(j, LimbSegments), 0f);
-            p.UV = BodyUV(j, LimbSegments, side < 0 ? 0.4f : 0.5f, i, rows);
+            var p = BodySurface.Arm(b, side, s, a, 0f);
+            p.UV = BodyUV(j, LimbSegments, band, i, rows + PalmRows);
             return p;
         });
+        Hands.AddDigits(b, side, 0f, -0.4f, SkinSlot);
     }
 
-    /// <summary>A mitten hand, palm towards the thigh, fingers curling in a little, with a thumb; gloves take it <paramref name="inflate"/> out.</summary>
+    const int PalmRows = 16;
+
+    /// <summary>The palm's fraction for its row past the wrist (the first palm row is just past the wrist ring).</summary>
+    static float PalmT(int row) => Hands.PalmEnd * (row + 1) / PalmRows;
+
+    /// <summary>A hand over the body's own, <paramref name="inflate"/> out, from the wrist to the fingertips (for gloves).</summary>
     public static void AddHand(SurfaceBuilder b, int side, float inflate = 0f, float uvBand = -0.4f, int slot = 0)
     {
-        var wrist = FigureDimensions.WristJoint(side);
-        var (along, across, front) = BodySurface.ArmFrame(side, 1f);
-        string hand = side < 0 ? RigBones.HandL : RigBones.HandR;
-        var weights = b.Single(hand);
-        var width = new Curve((0f, 0.022f), (0.18f, 0.03f), (0.45f, 0.033f), (0.65f, 0.03f), (0.88f, 0.022f), (1f, 0.002f));
-        var thick = new Curve((0f, 0.018f), (0.3f, 0.013f), (0.6f, 0.011f), (0.9f, 0.008f), (1f, 0.002f));
-        const int rows = 18;
-        const float length = 0.15f;
-        Vector3 Center(float t) => wrist + along * (length * t) - across * (0.012f * t * t) + front * (0.006f * t);
-        b.Grid(rows, 16, closed: true, (i, j) =>
+        b.Grid(PalmRows + 1, LimbSegments, closed: true, (i, j) =>
         {
-            float t = (float)i / (rows - 1);
-            float a = Angle(j, 16);
-            float rx = thick[t] + inflate, rz = width[t] + inflate;
-            var n = Vector3.Normalize(across * (MathF.Cos(a) / rx) + front * (MathF.Sin(a) / rz));
-            if (i == rows - 1) n = along;
-            return new GridPoint
-            {
-                Position = Center(t) + across * (MathF.Cos(a) * rx) + front * (MathF.Sin(a) * rz) + along * (inflate * t),
-                Outward = n, Weights = weights, UV = new Vector2((float)j / 16, uvBand + 0.08f * t),
-            };
+            var p = Hands.Palm(b, side, Hands.PalmEnd * i / PalmRows, Angle(j, LimbSegments), inflate);
+            p.UV = new Vector2((float)j / LimbSegments, uvBand + 0.06f * i / PalmRows);
+            return p;
         }, (_, _) => slot);
-        // Thumb: from the front of the palm, forward and down.
-        var root = Center(0.22f) + front * 0.02f - across * 0.004f;
-        var tip = root + Vector3.Normalize(along * 0.8f + front * 0.55f - across * 0.2f) * 0.055f;
-        Tube(b, root, tip, new Curve((0f, 0.011f + inflate), (0.6f, 0.008f + inflate), (0.9f, 0.006f + inflate), (1f, 0.001f)), 10, 8, weights, uvBand + 0.09f,
-            (_, _) => slot);
+        Hands.AddDigits(b, side, inflate, uvBand + 0.06f, slot);
     }
 
     /// <summary>The line a foot is swept along, from above the ankle to the toe.</summary>

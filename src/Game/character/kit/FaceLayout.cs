@@ -15,10 +15,10 @@ public static class FaceLayout
     /// <summary>Half-axes of the head before any feature is shaped.</summary>
     public static readonly Vector3 Radii = new(0.097f, 0.118f, 0.104f);
 
-    public static readonly Vector3 Mouth = new(0, 1.618f, 0.103f);
+    public static readonly Vector3 Mouth = new(0, 1.628f, 0.105f);
     public static readonly Vector3 Chin = new(0, 1.587f, 0.088f);
-    public static readonly Vector3 NoseTip = new(0, 1.662f, 0.12f);
-    public static Vector3 MouthCorner(int side) => new(0.021f * side, 1.619f, 0.097f);
+    public static readonly Vector3 NoseTip = new(0, 1.661f, 0.12f);
+    public static Vector3 MouthCorner(int side) => new(0.022f * side, 1.629f, 0.099f);
     public static Vector3 Cheek(int side) => new(0.052f * side, 1.648f, 0.085f);
     public static Vector3 Jaw(int side) => new(0.068f * side, 1.603f, 0.045f);
     public static Vector3 Brow(int side) => new(0.04f * side, 1.723f, 0.097f);

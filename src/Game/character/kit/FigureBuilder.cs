@@ -40,6 +40,7 @@ public static class FigureBuilder
         parts.DefaultHolder = rig.Root;
         AddColliders(parts, rig);
         root.AddComponent<SkirtSway>().Bind(rig, parts.ClothColliders);
+        root.AddComponent<HandGrip>();
 
         ApplyLook(kit, parts, look);
         return root;

@@ -20,8 +20,10 @@ public static class HeadBuilder
     public const string Soft = "Head_Soft";
     public static readonly string[] Names = { Classic, Soft };
 
-    const int Rows = 56;
-    const int Columns = 64;
+    /// <summary>Rings from the bottom of the head to the crown; the face gets most of them (see <see cref="Latitude"/>).</summary>
+    public const int Rows = 92;
+    /// <summary>Vertices round each ring (the grid stores one more, at the texture seam).</summary>
+    public const int Columns = 72;
     const float SocketDepth = 0.011f;
 
     /// <summary>
@@ -32,6 +34,9 @@ public static class HeadBuilder
     static readonly Vector3 Pivot = new(0, 1.6f, 0);
 
     public static Vector3 ToFigure(Vector3 facePoint) => Pivot + (facePoint - Pivot) * Scale;
+
+    /// <summary>The face-space point of a figure-space point of the head (the inverse of <see cref="ToFigure"/>).</summary>
+    public static Vector3 ToFace(Vector3 figurePoint) => Pivot + (figurePoint - Pivot) / Scale;
 
     /// <summary>A soft pull: vertices near <paramref name="Anchor"/> (scaled by <paramref name="Sigma"/>) move by <paramref name="Delta"/>.</summary>
     readonly record struct Pull(Vector3 Anchor, Vector3 Sigma, Vector3 Delta);
@@ -44,34 +49,116 @@ public static class HeadBuilder
         var b = new SurfaceBuilder(name);
         var weights = b.Single(RigBones.Head);
         var facePoints = new List<Vector3>();
+        int slit = SlitRow();
         int start = b.Grid(Rows, Columns, closed: true, (i, j) =>
         {
-            float lat = -MathF.PI / 2 + MathF.PI * i / (Rows - 1);
+            float lat = Latitudes[i];
             float t = 2f * j / Columns - 1f;
             float lon = MathF.PI / 2 + MathF.PI * MathF.Sign(t) * MathF.Pow(MathF.Abs(t), 1.45f);
             var d = new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon));
             var p = Shape(FaceLayout.Center + d * FaceLayout.Radii, soft);
             facePoints.Add(p);
             return new GridPoint { Position = ToFigure(p), Outward = p - FaceLayout.Center, UV = FaceLayout.UVOfDirection(d), Weights = weights };
-        });
+        }, (i, j) => i == slit && MathF.Abs(ColumnX(j) + ColumnX(j + 1)) * 0.5f < MouthHalfWidth ? -1 : SkinSlot);
         for (int v = 0; v < facePoints.Count; v++) AddFaceShapes(b, start + v, facePoints[v]);
+        AddMouthInside(b, weights);
+        foreach (int side in new[] { -1, 1 }) AddEar(b, side, weights);
         foreach (int side in new[] { -1, 1 }) AddLashes(b, side, weights);
         return b.Finish();
     }
 
+    /// <summary>Half the width of the parting between the lips, which is left open so the mouth can open onto its inside.</summary>
+    const float MouthHalfWidth = 0.0205f;
+
+    /// <summary>The face-space x of a grid column on the front of the face.</summary>
+    static float ColumnX(int j)
+    {
+        float t = 2f * j / Columns - 1f;
+        float lon = MathF.PI / 2 + MathF.PI * MathF.Sign(t) * MathF.Pow(MathF.Abs(t), 1.45f);
+        float lat = MathF.Asin((FaceLayout.Mouth.Y - FaceLayout.Center.Y) / FaceLayout.Radii.Y);
+        float x = MathF.Cos(lat) * MathF.Cos(lon) * FaceLayout.Radii.X;
+        return MathF.Sin(lon) > 0 ? x : 1f;
+    }
+
+    /// <summary>The ring whose quads up to the next ring straddle the line between the lips.</summary>
+    static int SlitRow()
+    {
+        for (int i = 0; i < Rows - 1; i++)
+        {
+            var next = Shape(FaceLayout.Center + new Vector3(0, MathF.Sin(Latitudes[i + 1]), MathF.Cos(Latitudes[i + 1])) * FaceLayout.Radii);
+            if (next.Y > FaceLayout.Mouth.Y) return i;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The inside of the mouth: a dark hollow behind the lips, upper teeth along its top, seen
+    /// through the parting when the mouth opens. It moves with the jaw like the lips round it.
+    /// </summary>
+    static void AddMouthInside(SurfaceBuilder b, BoneWeight4 weights)
+    {
+        const int rows = 10, cols = 16;
+        var centre = new Vector3(0, FaceLayout.Mouth.Y - 0.002f, 0.074f);
+        var radii = new Vector3(0.02f, 0.0105f, 0.011f);
+        int start = b.Grid(rows, cols, closed: true, (i, j) =>
+        {
+            float lat = -MathF.PI / 2 + MathF.PI * i / (rows - 1);
+            float a = BodyBuilder.Angle(j, cols);
+            var dir = new Vector3(MathF.Cos(lat) * MathF.Cos(a), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(a));
+            var p = centre + dir * radii;
+            // Teeth show along the top at the front, the tongue low down, shadow everywhere else.
+            float teeth = Smooth(0.05f, 0.35f, dir.Y) * Smooth(0.2f, 0.6f, dir.Z) * (1f - Smooth(0.45f, 0.7f, MathF.Abs(dir.X)));
+            return new GridPoint { Position = ToFigure(p), Outward = -dir, UV = MakeupTextures.MouthInsideUV(teeth), Weights = weights };
+        });
+        for (int v = start; v < start + rows * (cols + 1); v++) AddFaceShapes(b, v, ToFace(b.PositionOf(v)));
+    }
+
+    /// <summary>
+    /// Ring latitudes, bottom to crown. The rings crowd between the chin and the brows, where lips,
+    /// nostrils and lids need a millimetre or two between rings, and spread out over the crown and
+    /// under the jaw, which the hair and the neck hide.
+    /// </summary>
+    static readonly float[] Latitudes = BuildLatitudes();
+
+    static float[] BuildLatitudes()
+    {
+        const int steps = 2048;
+        static float Density(float lat) => 1f + 3.2f * Gauss(lat + 0.33f, 0.3f);
+        var cumulative = new float[steps + 1];
+        for (int k = 1; k <= steps; k++)
+        {
+            float lat = -MathF.PI / 2 + MathF.PI * (k - 0.5f) / steps;
+            cumulative[k] = cumulative[k - 1] + Density(lat);
+        }
+        var result = new float[Rows];
+        int at = 0;
+        for (int i = 0; i < Rows; i++)
+        {
+            float target = cumulative[steps] * i / (Rows - 1);
+            while (at < steps && cumulative[at + 1] < target) at++;
+            float f = at >= steps ? 1f : (target - cumulative[at]) / MathF.Max(cumulative[at + 1] - cumulative[at], 1e-6f);
+            result[i] = -MathF.PI / 2 + MathF.PI * (at + Math.Clamp(f, 0f, 1f)) / steps;
+        }
+        result[0] = -MathF.PI / 2;
+        result[^1] = MathF.PI / 2;
+        return result;
+    }
+
     /// <summary>The neutral classic face: the plain egg with every feature shaped in.</summary>
     public static Vector3 Shape(Vector3 p) => Shape(p, false);
+
+    /// <summary>A round bump, 1 at the middle, 0 at and beyond <paramref name="u"/> = ±1.</summary>
+    static float Bump(float u) => MathF.Abs(u) >= 1f ? 0f : MathF.Pow(1f - u * u, 0.8f);
 
     /// <summary>The neutral face; the soft one has a rounder jaw, fuller cheeks and a smaller nose.</summary>
     public static Vector3 Shape(Vector3 p, bool soft)
     {
         var c = FaceLayout.Center;
         var d = Vector3.Normalize((p - c) / FaceLayout.Radii);
-        float below = Math.Clamp((c.Y - p.Y) / FaceLayout.Radii.Y, 0f, 1f);
         float front = MathF.Max(0f, d.Z);
         // A short lower face, as dolls have.
         if (p.Y < c.Y) p.Y = c.Y - (c.Y - p.Y) * 0.93f;
-        below = Math.Clamp((c.Y - p.Y) / FaceLayout.Radii.Y, 0f, 1f);
+        float below = Math.Clamp((c.Y - p.Y) / FaceLayout.Radii.Y, 0f, 1f);
         // Jaw and chin: the lower face narrows towards a soft chin that sits a little forward.
         p.X = c.X + (p.X - c.X) * (1f - (soft ? 0.25f : 0.32f) * MathF.Pow(below, soft ? 2f : 1.7f) * (0.55f + 0.45f * front));
         if (d.Z < 0) p.Z = c.Z + (p.Z - c.Z) * (1f - 0.22f * below);
@@ -79,31 +166,106 @@ public static class HeadBuilder
         p.Z += 0.008f * below * front * front;
         // A rounder crown behind.
         if (d.Y > 0 && d.Z < 0) p += (p - c) * (0.035f * d.Y * -d.Z);
+        // Temples a touch hollow, so the cheekbones read.
+        foreach (int side in new[] { -1, 1 }) p.X -= side * 0.003f * G(p, FaceLayout.Temple(side) + new Vector3(0, -0.01f, 0), new Vector3(0.02f, 0.02f, 0.025f));
 
         var n = Vector3.Normalize(p - c);
         float bump = 0f;
         foreach (int side in new[] { -1, 1 })
         {
-            bump += (soft ? 0.008f : 0.005f) * G(p, FaceLayout.Cheek(side), new Vector3(0.024f, 0.018f, 0.03f));
-            bump += 0.003f * G(p, FaceLayout.Brow(side) + new Vector3(0, 0.004f, 0), new Vector3(0.024f, 0.008f, 0.03f));
-            // Ears: small flat shells on the sides.
-            var ear = new Vector3(0.097f * side, 1.688f, -0.004f);
-            p.X += side * 0.007f * G(p, ear, new Vector3(0.018f, 0.02f, 0.01f));
-            // Nostril wings.
-            bump += 0.0035f * G(p, new Vector3(0.0105f * side, 1.659f, 0.112f), new Vector3(0.005f, 0.005f, 0.02f));
+            bump += (soft ? 0.009f : 0.006f) * G(p, FaceLayout.Cheek(side) + new Vector3(0, 0.004f, 0), new Vector3(0.024f, 0.017f, 0.03f));
+            bump += 0.004f * G(p, FaceLayout.Cheekbone(side) + new Vector3(-0.01f * side, -0.004f, 0), new Vector3(0.018f, 0.01f, 0.03f));
+            // The brow ridge the brows sit on, and the soft hollow of the eye socket under it.
+            bump += 0.0035f * G(p, FaceLayout.Brow(side) + new Vector3(0, 0.002f, 0), new Vector3(0.022f, 0.006f, 0.03f));
         }
         p += n * bump;
-        // Nose: a narrow ridge ending in a soft round tip.
-        p.Z += 0.006f * Gauss(p.X, 0.0055f) * Smooth(1.655f, 1.672f, p.Y) * (1f - Smooth(1.69f, 1.712f, p.Y)) * front;
-        p.Z += (soft ? 0.012f : 0.015f) * Gauss(p.X, 0.0085f) * Gauss(p.Y - 1.665f, 0.011f) * front;
-        // Lips and chin.
-        p.Z += 0.0045f * G(p, new Vector3(0, 1.624f, 0.1f), new Vector3(0.016f, 0.0045f, 0.03f));
-        p.Z += 0.0055f * G(p, new Vector3(0, 1.611f, 0.1f), new Vector3(0.014f, 0.0055f, 0.03f));
-        p.Z -= 0.0025f * G(p, new Vector3(0, 1.602f, 0.1f), new Vector3(0.02f, 0.004f, 0.03f));
-        p.Z += 0.004f * G(p, FaceLayout.Chin, new Vector3(0.016f, 0.01f, 0.03f));
-        // Eye sockets the eyeballs look out of.
-        foreach (int side in new[] { -1, 1 }) p.Z -= SocketDepth * SocketOpen(p, side);
+        if (front > 0) p.Z += Nose(p, soft) * front + Mouth(p) * front;
+        // Eye sockets the eyeballs look out of, with the upper lid's fold above each.
+        foreach (int side in new[] { -1, 1 })
+        {
+            p.Z -= SocketDepth * SocketOpen(p, side);
+            p.Z += 0.0016f * LidFold(p, side);
+        }
         return p;
+    }
+
+    /// <summary>
+    /// The nose as depth in front of the face: a bridge from between the eyes that widens to a round
+    /// tip, the wings either side of it, and the underside tucked back so the nostrils sit in shade.
+    /// </summary>
+    static float Nose(Vector3 p, bool soft)
+    {
+        var tip = FaceLayout.NoseTip;
+        float x = p.X, y = p.Y;
+        float z = 0f;
+        const float top = 1.708f;
+        if (y > tip.Y - 0.012f && y < top + 0.01f)
+        {
+            float t = Math.Clamp((top - y) / (top - tip.Y), 0f, 1.15f);
+            float height = (soft ? 0.0085f : 0.0105f) * MathF.Pow(MathF.Min(t, 1f), 1.35f) + 0.0018f;
+            float width = 0.0046f + 0.0032f * MathF.Min(t, 1f);
+            float fade = Smooth(top + 0.01f, top - 0.004f, y) * Smooth(tip.Y - 0.012f, tip.Y - 0.001f, y);
+            z += height * Gauss(x, width) * fade;
+        }
+        z += (soft ? 0.0052f : 0.0062f) * G2(x, y - tip.Y, 0.0068f, 0.0062f);
+        // The wings, and the groove that parts them from the cheek.
+        foreach (int side in new[] { -1, 1 })
+        {
+            z += 0.0056f * G2(x - 0.0112f * side, y - (tip.Y - 0.0055f), 0.0042f, 0.0042f);
+            z -= 0.0018f * G2(x - 0.0172f * side, y - (tip.Y - 0.004f), 0.0018f, 0.0055f);
+        }
+        // Under the tip the nose turns back towards the lip.
+        z -= 0.0048f * G2(x, y - (tip.Y - 0.0105f), 0.0105f, 0.0026f);
+        return z;
+    }
+
+    /// <summary>
+    /// Lips as depth: a full lower lip, an upper lip with a cupid's bow and a crisp edge, the parting
+    /// line between them, the philtrum up to the nose, and the hollow above the chin.
+    /// </summary>
+    static float Mouth(Vector3 p)
+    {
+        var m = FaceLayout.Mouth;
+        float x = p.X, y = p.Y - m.Y;
+        float z = 0f;
+        const float halfWidth = 0.0225f;
+        float u = x / halfWidth;
+        // The upper lip's edge: highest either side of the middle, dipping at the bow.
+        float edge = 0.0085f * MathF.Pow(MathF.Max(1f - u * u, 0f), 0.45f) * (1f - 0.2f * Gauss(u, 0.1f)) + 0.0009f * Gauss(MathF.Abs(u) - 0.24f, 0.12f);
+        float upper = Bump(u * 0.98f) * Smooth(-0.0012f, 0.0015f, y) * (1f - Smooth(edge - 0.0012f, edge + 0.0009f, y));
+        z += 0.0042f * upper * (0.65f + 0.35f * Smooth(edge, 0.001f, y));
+        // The lip's rim catches the light.
+        z += 0.0008f * Bump(u) * Gauss(y - edge, 0.0008f);
+        float lower = 0.0088f * MathF.Pow(MathF.Max(1f - (u * 1.08f) * (u * 1.08f), 0f), 0.5f);
+        float lowerLip = Bump(u * 1.06f) * Smooth(0.0012f, -0.0015f, y) * (1f - Smooth(-lower + 0.0025f, -lower - 0.0006f, y));
+        z += 0.0044f * lowerLip * (0.55f + 0.45f * Gauss(y + lower * 0.45f, lower * 0.5f));
+        // The parting between the lips, and the corners set in.
+        z -= 0.0016f * Bump(u * 0.95f) * Gauss(y, 0.0008f);
+        foreach (int side in new[] { -1, 1 }) z -= 0.0018f * G2(x - 0.0222f * side, y, 0.0026f, 0.0028f);
+        // Philtrum: a shallow groove between two ridges, from the bow up to the nose.
+        float philtrum = Smooth(edge - 0.001f, edge + 0.002f, y) * Smooth(FaceLayout.NoseTip.Y - 0.009f - m.Y, edge + 0.005f, y);
+        z += philtrum * (0.0009f * (Gauss(x - 0.0042f, 0.0016f) + Gauss(x + 0.0042f, 0.0016f)) - 0.0006f * Gauss(x, 0.0018f));
+        // The hollow under the lower lip, then the chin.
+        z -= 0.0013f * G2(x, y + 0.0155f, 0.014f, 0.0035f);
+        z += 0.0052f * G2(x, p.Y - FaceLayout.Chin.Y - 0.004f, 0.0145f, 0.0095f);
+        return z;
+    }
+
+    static float G2(float x, float y, float sx, float sy)
+    {
+        float d = (x * x) / (sx * sx) + (y * y) / (sy * sy);
+        return d > 12.25f ? 0f : MathF.Exp(-0.5f * d);
+    }
+
+    /// <summary>The upper lid's fold: a soft rim just above the eye opening, where the lashes grow.</summary>
+    static float LidFold(Vector3 p, int side)
+    {
+        var e = FigureDimensions.EyeCenter(side);
+        if (p.Z < e.Z - 0.012f) return 0f;
+        float dx = (p.X - e.X) / FaceLayout.EyeOpening.X, dy = (p.Y - e.Y + 0.0025f) / FaceLayout.EyeOpening.Y;
+        dy -= 0.18f * dx * side;
+        float r = MathF.Sqrt(dx * dx + dy * dy);
+        return Gauss(r - 1.28f, 0.2f) * Smooth(-0.2f, 0.5f, dy);
     }
 
     /// <summary>1 inside an eye opening, falling to 0 around it.</summary>
@@ -167,6 +329,7 @@ public static class HeadBuilder
                 if (p.Anchor.X != 0) all.Add(p with { Anchor = p.Anchor with { X = -p.Anchor.X }, Delta = p.Delta with { X = -p.Delta.X } });
             return all.ToArray();
         }
+        float M = FaceLayout.Mouth.Y;
         var small = new Vector3(0.012f, 0.009f, 0.03f);
         var wide = new Vector3(0.03f, 0.025f, 0.04f);
         var lips = new Vector3(0.018f, 0.009f, 0.03f);
@@ -176,7 +339,7 @@ public static class HeadBuilder
         {
             (FaceShapes.Asian, Mirror(
                 new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0, -0.01f), wide, new Vector3(0.009f, 0.002f, 0.004f)),
-                new Pull(new Vector3(0, 1.69f, 0.11f), new Vector3(0.01f, 0.02f, 0.03f), new Vector3(0, 0, -0.007f)),
+                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.028f, 0.11f), new Vector3(0.01f, 0.02f, 0.03f), new Vector3(0, 0, -0.007f)),
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.007f, -0.003f)),
                 new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.005f, 0, 0)))),
             (FaceShapes.American, Mirror(
@@ -185,14 +348,14 @@ public static class HeadBuilder
                 new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.005f)),
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.004f, 0, 0)))),
             (FaceShapes.African, Mirror(
-                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.008f)),
-                new Pull(new Vector3(0.012f, 1.66f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.007f, 0, 0.0015f)),
+                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.008f)),
+                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.007f, 0, 0.0015f)),
                 new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.004f, 0.005f, 0.005f)),
-                new Pull(new Vector3(0, 1.7f, 0.11f), new Vector3(0.008f, 0.02f, 0.03f), new Vector3(0, 0, -0.0035f)))),
+                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.038f, 0.11f), new Vector3(0.008f, 0.02f, 0.03f), new Vector3(0, 0, -0.0035f)))),
             (FaceShapes.Latina, Mirror(
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.005f, 0.001f, 0.007f)),
                 new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.004f, 0.005f)),
-                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, 0, 0.0045f)))),
+                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.0045f)))),
             (FaceShapes.Square, Mirror(
                 new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.014f, -0.004f, 0.002f)),
                 new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.004f, 0.002f)),
@@ -213,18 +376,18 @@ public static class HeadBuilder
             // from the styling camera; the lips keep their order (the upper one stays above).
             (FaceShapes.Smile, Mirror(
                 new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.007f, 0.015f, -0.004f)),
-                new Pull(new Vector3(0, 1.609f, 0.1f), new Vector3(0.012f, 0.005f, 0.03f), new Vector3(0, -0.002f, 0)),
+                new Pull(new Vector3(0, M - 0.009f, 0.1f), new Vector3(0.012f, 0.005f, 0.03f), new Vector3(0, -0.002f, 0)),
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.002f, 0.007f, 0.005f)),
                 new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0)))),
             (FaceShapes.MouthOpen, Mirror(
                 new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.02f, -0.003f)),
-                new Pull(new Vector3(0, 1.612f, 0.1f), new Vector3(0.014f, 0.006f, 0.03f), new Vector3(0, -0.008f, -0.005f)),
-                new Pull(new Vector3(0, 1.625f, 0.1f), new Vector3(0.014f, 0.004f, 0.03f), new Vector3(0, 0.002f, 0)),
+                new Pull(new Vector3(0, M - 0.006f, 0.1f), new Vector3(0.014f, 0.006f, 0.03f), new Vector3(0, -0.008f, -0.005f)),
+                new Pull(new Vector3(0, M + 0.007f, 0.1f), new Vector3(0.014f, 0.004f, 0.03f), new Vector3(0, 0.002f, 0)),
                 // The seam between the lips sinks back, so the opening shows as a shadowed hollow.
-                new Pull(new Vector3(0, 1.6175f, 0.1f), new Vector3(0.013f, 0.0035f, 0.03f), new Vector3(0, -0.002f, -0.009f)))),
+                new Pull(new Vector3(0, M - 0.0005f, 0.1f), new Vector3(0.013f, 0.0035f, 0.03f), new Vector3(0, -0.002f, -0.009f)))),
             (FaceShapes.Frown, Mirror(
                 new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.001f, -0.012f, -0.002f)),
-                new Pull(new Vector3(0, 1.6f, 0.1f), new Vector3(0.016f, 0.006f, 0.03f), new Vector3(0, 0.002f, 0.002f)),
+                new Pull(new Vector3(0, M - 0.018f, 0.1f), new Vector3(0.016f, 0.006f, 0.03f), new Vector3(0, 0.002f, 0.002f)),
                 new Pull(FaceLayout.Brow(1) - new Vector3(0.018f, 0, 0), small, new Vector3(-0.003f, -0.005f, 0.002f)))),
             (FaceShapes.BrowUp, Mirror(
                 new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.012f, 0.002f)),
@@ -233,7 +396,7 @@ public static class HeadBuilder
                 new Pull(FaceLayout.Brow(1) - new Vector3(0.02f, 0, 0), small, new Vector3(-0.004f, -0.01f, 0.003f)),
                 new Pull(FaceLayout.Brow(1) + new Vector3(0.018f, 0, 0), small, new Vector3(0, 0.005f, 0)))),
             (FaceShapes.Pout, Mirror(
-                new Pull(new Vector3(0, 1.617f, 0.1f), lips, new Vector3(0, -0.001f, 0.012f)),
+                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, -0.001f, 0.012f)),
                 new Pull(FaceLayout.MouthCorner(1), small, new Vector3(-0.007f, 0, 0)))),
             (FaceShapes.Wink, new[]
             {
@@ -242,6 +405,77 @@ public static class HeadBuilder
                 new Pull(FaceLayout.Brow(-1), new Vector3(0.02f, 0.01f, 0.03f), new Vector3(0, -0.004f, 0.001f)),
             }),
         };
+    }
+
+    /// <summary>Where an ear sits in face space: the middle of its shell, and the bottom of its lobe (earrings hang there).</summary>
+    public static Vector3 EarCenter(int side) => new(0.0965f * side, 1.688f, -0.006f);
+    public static Vector3 Earlobe(int side) => EarPoint(side, 0.78f, MathF.PI, 0.002f);
+
+    const float EarHalfHeight = 0.03f;
+
+    /// <summary>
+    /// A point of an ear: <paramref name="rim"/> 0 at the middle of the shell to 1 at its edge,
+    /// <paramref name="theta"/> round the outline from the top (0) over the back to the lobe (π),
+    /// <paramref name="height"/> out of the ear's plane (positive on the outer face).
+    /// </summary>
+    static Vector3 EarPoint(int side, float rim, float theta, float height)
+    {
+        var (outN, up, fwd) = EarFrame(side);
+        float across = MathF.Sin(theta), along = MathF.Cos(theta);
+        // Wider at the top, a narrow lobe below, the front edge straighter than the back.
+        float width = Lerp(0.0105f, 0.0165f, Smooth(-0.9f, 0.5f, along)) * (across < 0 ? 0.72f : 1f);
+        var flat = fwd * (-across * width * rim) + up * (along * EarHalfHeight * rim);
+        return EarCenter(side) + flat + outN * height;
+    }
+
+    static (Vector3 outN, Vector3 up, Vector3 fwd) EarFrame(int side)
+    {
+        var outN = Vector3.Normalize(new Vector3(side, 0.05f, 0.32f));
+        var up = Vector3.Normalize(new Vector3(0, 1f, -0.22f));
+        up = Vector3.Normalize(up - outN * Vector3.Dot(up, outN));
+        var fwd = Vector3.Cross(up, outN) * side;
+        if (fwd.Z < 0) fwd = -fwd;
+        return (outN, up, fwd);
+    }
+
+    /// <summary>
+    /// An ear: a thin shell whose outer face is a bowl inside a rolled rim, with a solid lobe; its
+    /// back sinks into the side of the head. It follows the face shapes like the skin round it.
+    /// </summary>
+    static void AddEar(SurfaceBuilder b, int side, BoneWeight4 weights)
+    {
+        const int rows = 18, cols = 22;
+        var (outN, _, _) = EarFrame(side);
+        int start = b.Grid(rows, cols, closed: true, (i, j) =>
+        {
+            float lat = -MathF.PI / 2 + MathF.PI * i / (rows - 1);
+            float theta = MathF.PI * 2 * j / cols;
+            float rim = MathF.Cos(lat);
+            float lobe = Smooth(-0.45f, -0.85f, MathF.Cos(theta));
+            float height;
+            if (lat >= 0)
+            {
+                // The rolled rim, the ridge inside it and the hollow at the middle.
+                float rimRoll = 0.0042f * Gauss(rim - 0.83f, 0.12f);
+                float ridge = 0.0016f * Gauss(rim - 0.5f, 0.12f) * (1f - lobe);
+                float bowl = -0.0022f * (1f - rim * rim) * (1f - lobe);
+                height = (0.0012f + rimRoll + ridge + bowl + 0.0034f * lobe * MathF.Sqrt(MathF.Max(1f - rim * rim, 0f))) * MathF.Sqrt(MathF.Max(1f - MathF.Pow(rim, 6f), 0f));
+            }
+            else height = -0.006f * MathF.Sqrt(MathF.Max(1f - rim * rim, 0f));
+            var p = EarPoint(side, rim, theta, height);
+            return new GridPoint
+            {
+                Position = ToFigure(p),
+                Outward = lat >= 0 ? outN : -outN * 0.3f + (p - FaceLayout.Center) * 0.7f,
+                UV = FaceLayout.UVOf(p), Weights = weights,
+            };
+        });
+        // The ears move with the face shapes like the skin around them.
+        for (int v = start; v < start + rows * (cols + 1); v++)
+        {
+            var face = ToFace(b.PositionOf(v));
+            AddFaceShapes(b, v, face);
+        }
     }
 
     /// <summary>An upper lash strip along the top rim of one eye opening, flicked out at the outer corner.</summary>

@@ -78,7 +78,7 @@ public sealed class Rig
             p["LowerLeg" + s] = FigureDimensions.KneeJoint(side);
             p["Foot" + s] = FigureDimensions.AnkleJoint(side);
         }
-        p[RigBones.HolderBouquet] = FigureDimensions.WristJoint(1) + new Vector3(-0.005f, -0.075f, 0.02f);
+        p[RigBones.HolderBouquet] = Hands.BouquetGrip;
         foreach (var chain in RigBones.SkirtChains)
             for (int link = 1; link <= RigBones.SkirtLinks; link++)
                 p[RigBones.Skirt(chain, link)] = FigureDimensions.SkirtChainRest(chain, link);

@@ -1,6 +1,5 @@
 using Orlinde.Engine;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -92,7 +91,7 @@ public sealed partial class Controller
         var payload = BuildPayload(levelId, definition);
         if (payload == null) return;
         try { callback?.Invoke(payload); }
-        catch (Exception e) { EngineLog.Exception("#Controller# A level callback failed", e); }
+        catch (Exception e) { D.LogException(this, "A level callback failed", e); }
         LoadScene(scene, payload);
     }
 
@@ -131,7 +130,7 @@ public sealed partial class Controller
         catch (Exception e)
         {
             // A broken level must not end the game on the scene it is leaving.
-            EngineLog.Exception($"#Controller# Building the data of level {levelId} failed; the current scene stays", e);
+            D.LogException(this, $"Building the data of level {levelId} failed; the current scene stays", e);
             return null;
         }
     }
@@ -163,7 +162,7 @@ public sealed partial class Controller
         }
         catch (Exception e)
         {
-            EngineLog.Exception($"#Controller# Loading the scene '{sceneName}' failed", e);
+            D.LogException(this, $"Loading the scene '{sceneName}' failed", e);
         }
     }
 
@@ -183,7 +182,7 @@ public sealed partial class Controller
         if (local != null)
         {
             try { local.Init(payload); }
-            catch (Exception e) { EngineLog.Exception($"#Controller# The scene controller of '{name}' failed to start", e); }
+            catch (Exception e) { D.LogException(this, $"The scene controller of '{name}' failed to start", e); }
         }
         else if (payload != null) Log($"'{name}' has no scene controller; its payload is dropped");
         AfterSceneStart();
@@ -206,7 +205,7 @@ public sealed partial class Controller
     {
         if (local == null) return;
         try { local.Destroy(); }
-        catch (Exception e) { EngineLog.Exception($"#Controller# {local.GetType().Name}.Destroy failed", e); }
+        catch (Exception e) { D.LogException(typeof(Controller), $"{local.GetType().Name}.Destroy failed", e); }
     }
 
     /// <summary>The start of a scene load, for the timed loading report.</summary>

@@ -56,7 +56,7 @@ public sealed partial class Controller
     partial void PlayTapFeedback()
     {
         audio?.Tap();
-        if (model?.Settings.hasHaptic == true) haptic?.PlayEvent(HapticPreset.Selection, false);
+        if (model?.Settings.HasHaptic == true) haptic?.PlayEvent(HapticPreset.Selection, false);
     }
 
     /// <summary>The back key reaches the open dialogs first; only when none takes it does it reach the view behind.</summary>

@@ -3,7 +3,6 @@ using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Parser;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -93,7 +92,7 @@ public sealed partial class Controller : BaseBehaviour
     bool RaiseBackPress()
     {
         try { OnBackPress?.Invoke(); }
-        catch (Exception e) { EngineLog.Exception("#Controller# A back-press listener failed", e); }
+        catch (Exception e) { D.LogException(this, "A back-press listener failed", e); }
         return true;
     }
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Orlinde.Engine;
+using Orlinde.Engine.Feedback;
 using Orlinde.Engine.Haptics;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -66,6 +66,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
         Timeline?.SetActive(false);
         TimedOffers?.SceneObject.SetActive(false);
         messages ??= GetComponentInChildren<GameMessages>(true);
+        GetComponentInChildren<FeedbackPlayer>(true)?.Initialize();
     }
 
     /// <summary>Wires the HUD for the level: the navigation bar and the back key. The offer bar stays hidden until the first switch to MAIN.</summary>
@@ -117,7 +118,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
             else
             {
                 try { view.Init(level); }
-                catch (Exception e) { EngineLog.Exception($"#GameUI# {typeName}.Init failed", e); }
+                catch (Exception e) { D.LogException(this, $"{typeName}.Init failed", e); }
             }
         }
 
@@ -196,7 +197,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
         if (old is IPoolable poolable)
         {
             try { poolable.Destroy(); }
-            catch (Exception e) { EngineLog.Exception($"#GameUI# Releasing {old.GetType().Name} failed", e); }
+            catch (Exception e) { D.LogException(this, $"Releasing {old.GetType().Name} failed", e); }
         }
     }
 

@@ -17,7 +17,7 @@ public static class JewelleryBuilder
     public const int MetalSlot = 0;
     public const int StoneSlot = 1;
 
-    static Vector3 Earlobe(int side) => HeadBuilder.ToFigure(new Vector3(0.1035f * side, 1.664f, 0.002f));
+    static Vector3 Earlobe(int side) => HeadBuilder.ToFigure(HeadBuilder.Earlobe(side));
 
     public static Mesh3D Earrings(string name, EarringStyle style)
     {

@@ -134,7 +134,8 @@ public static class MakeupTextures
             float outer = Math.Clamp(q.X * side, 0f, 1f);
             if (smoky)
             {
-                float lid = Smooth(-0.25f, 0.2f, q.Y) * (1f - Smooth(0.95f, 1.75f, r)) * Smooth(0.82f, 0.95f, r);
+                // The shadow fades out at the inner corner: it never reaches over the bridge of the nose.
+                float lid = Smooth(-0.25f, 0.2f, q.Y) * (1f - Smooth(0.95f, 1.75f, r)) * Smooth(0.82f, 0.95f, r) * Smooth(-1.1f, -0.8f, q.X * side);
                 return new Color(Smooth(0.9f, 1.7f, r), 0, 0, lid * 0.85f);
             }
             float t = thickness * (0.55f + 0.9f * outer);
@@ -193,16 +194,30 @@ public static class MakeupTextures
         });
     }
 
+    /// <summary>
+    /// A patch of the face map for the inside of the mouth (x, y, width, height): shadow below, teeth
+    /// above. It sits at the bottom of the head, inside the neck, where no skin shows and the body's own
+    /// texture coordinates never reach.
+    /// </summary>
+    static readonly Vector4 MouthInside = new(0f, 0.01f, 0.05f, 0.05f);
+
+    /// <summary>The texture coordinate inside the mouth: 0 the shadow at the back, 1 the teeth.</summary>
+    public static Vector2 MouthInsideUV(float teeth) =>
+        new(MouthInside.X + MouthInside.Z * 0.5f, MouthInside.Y + MouthInside.W * Lerp(0.2f, 0.8f, Math.Clamp(teeth, 0f, 1f)));
+
     /// <summary>The bare face: a touch of colour on the cheeks and lips, shade in the lid creases and under the nose.</summary>
     public static Image DrawFace()
     {
         var lipTone = new Color(0.92f, 0.66f, 0.66f);
         var blush = new Color(1f, 0.8f, 0.8f);
         var crease = new Color(0.93f, 0.84f, 0.82f);
+        var underEye = new Color(0.9f, 0.78f, 0.76f);
         var area = new Vector4(0.2f, 0.03f, 0.6f, 0.97f);
         var face = new FacePatch(area);
-        return Paint(96, 96, (u, v) =>
+        return Paint(192, 192, (u, v) =>
         {
+            if (u < MouthInside.Z && v >= MouthInside.Y && v < MouthInside.Y + MouthInside.W)
+                return Color.Lerp(new Color(0.3f, 0.1f, 0.12f), new Color(0.97f, 0.95f, 0.92f), Smooth(0.4f, 0.6f, (v - MouthInside.Y) / MouthInside.W));
             if (v < area.Y || u < area.X || u > area.X + area.Z) return Color.White;
             var p = face.At((u - area.X) / area.Z, (v - area.Y) / area.W);
             var c = Color.White;
@@ -214,6 +229,8 @@ public static class MakeupTextures
                 var q = EyeLocal(p, side);
                 float r = q.Length();
                 c = Color.Lerp(c, crease, Smooth(-0.1f, 0.35f, q.Y) * Smooth(0.95f, 1.1f, r) * (1f - Smooth(1.2f, 1.6f, r)) * 0.7f);
+                // A little warmth under the lower lid, where the light from above would glare.
+                c = Color.Lerp(c, underEye, Smooth(0.2f, -0.35f, q.Y) * Smooth(0.85f, 1.05f, r) * (1f - Smooth(1.35f, 1.9f, r)) * 0.55f);
                 float nostril = MathF.Exp(-0.5f * ((p - new Vector3(0.009f * side, 1.654f, 0.114f)) / new Vector3(0.003f, 0.002f, 0.02f)).LengthSquared());
                 c = Color.Lerp(c, new Color(0.7f, 0.5f, 0.5f), nostril * 0.6f);
             }
