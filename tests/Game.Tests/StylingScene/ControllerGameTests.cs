@@ -96,7 +96,7 @@ public class ControllerGameTests
     {
         using var game = new GameRig(alterScene: parts =>
         {
-            SceneObject.DestroyImmediate(parts.Venue.GetComponent<VenueHolders>());
+            SceneObject.DestroyImmediate(parts.Venue.GetComponent<Velmora.Orlinde.Venue>());
             SceneObject.DestroyImmediate(parts.GameUI.SceneObject);
         }).Started(3);
         using var cap = Log.Capture();

@@ -19,7 +19,7 @@ static class LevelStandIns
     /// <summary>The game scene with the stand-ins in place of the venue's holders, and the cake's template.</summary>
     public static Action<GameScene.Parts> Scene(List<string> journal) => parts =>
     {
-        SceneObject.DestroyImmediate(parts.Venue.GetComponent<VenueHolders>());
+        SceneObject.DestroyImmediate(parts.Venue.GetComponent<Velmora.Orlinde.Venue>());
         var venue = parts.Venue.AddComponent<JournalVenue>();
         venue.Journal = journal;
         venue.holder = parts.Characters;
