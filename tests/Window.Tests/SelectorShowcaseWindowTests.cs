@@ -15,6 +15,8 @@ public class SelectorShowcaseWindowTests
 
     static bool IsRose((byte r, byte g, byte b) p) => p.r > 190 && p.g < 110 && p.b > 90 && p.b < 160;
 
+    static bool IsGold((byte r, byte g, byte b) p) => p.r > 170 && p.g > 110 && p.g < 200 && p.b < 90;
+
     static int Brightness((byte r, byte g, byte b) p) => (p.r + p.g + p.b) / 3;
 
     [WindowFact]
@@ -37,15 +39,16 @@ public class SelectorShowcaseWindowTests
     {
         var image = Run(2, "selector-premium");
         var button = image.Pixel(921, 662);
-        Assert.True(button.r > 170 && button.g > 110 && button.g < 200 && button.b < 90, $"no gold video button: {button}");
+        Assert.True(IsGold(button), $"no gold video button: {button}");
     }
 
     [WindowFact]
     public void Mid_animation_the_strip_still_shows_its_end_and_in_japanese_the_beach_keeps_its_veil()
     {
+        // Time stops a little after the bars fill; how far the strip has glided back by then depends on the
+        // frames, so the gold of the premium end is looked for along the whole row.
         var moving = Run(0, "selector-moving");
-        var button = moving.Pixel(921, 662);
-        Assert.True(button.r > 170 && button.b < 90, $"the strip does not start from its end: {button}");
+        Assert.True(Enumerable.Range(0, 108).Select(k => moving.Pixel(k * 10, 662)).Any(IsGold), "the strip does not start from its end");
 
         var japanese = Run(3, "selector-japanese");
         Assert.True(Brightness(japanese.Pixel(525, 1448)) < 190, $"the beach is not veiled: {japanese.Pixel(525, 1448)}");

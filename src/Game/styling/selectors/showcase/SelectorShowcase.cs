@@ -177,7 +177,7 @@ public static class SelectorShowcase
             Fill(Parts);
             var parts = Parts;
             var world = World;
-            if (parts.Stage == 0) Tweens.DelayedCall(0.75f, () => world.Time.TimeScale = 0f, unscaled: true);
+            if (parts.Stage == 0) Tweens.DelayedCall(0.7f, () => world.Time.TimeScale = 0f);
             if (parts.Stage != 2) return;
             Tweens.DelayedCall(2.2f, () =>
             {
