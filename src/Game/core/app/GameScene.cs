@@ -168,7 +168,7 @@ public static class GameScene
         icon.AcceptsPointer = false;
         var amount = RectTransform.Create("Amount", rt).Stretch(new Padding(104, 24, 0, 0));
         var counter = rt.SceneObject.AddComponent<GameResourceUI>();
-        counter.icon = icon;
+        counter.Icon = icon;
         counter.text = UILooks.AddLabel(amount, "", 52, UILooks.Ink, TextAnchor.MiddleLeft);
         counter.text.AcceptsPointer = false;
         counter.ParticleHolder = root;

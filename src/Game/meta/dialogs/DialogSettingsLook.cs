@@ -78,10 +78,10 @@ public static class DialogSettingsLook
         var toggle = rt.SceneObject.AddComponent<ButtonToggle>();
         toggle._settingsTypeToggle = type;
         toggle.Button = engineButton;
-        toggle.background = disc;
-        toggle.icon = icon;
-        toggle.backOverride = HudIcons.SwitchOff;
-        toggle.iconOverride = off;
+        toggle.Background = disc;
+        toggle.Icon = icon;
+        toggle.BackOverride = HudIcons.SwitchOff;
+        toggle.IconOverride = off;
         toggle.ScaleOnPress = rt;
 
         var caption = UILooks.Place(name + "Caption", root, new Vector2(340, 70), new Vector2(0.5f, 1), new Vector2(x, -505));
@@ -95,7 +95,7 @@ public static class DialogSettingsLook
         ((RectTransform)button.Transform).SizeDelta = new Vector2(700, 124);
         var label = UILooks.AddLabel(RectTransform.Create("Caption", button.Transform).Stretch(new Padding(40, 40, 0, 0)), "", 44,
             Color.White, TextAnchor.MiddleCenter);
-        button.text = label;
+        button.Text = label;
         Text(dialog, label, textId, english);
         return button;
     }
