@@ -84,6 +84,17 @@ void main()
     }
 
     vec3 n = normalize(fragNormal);
-    vec3 color = figureShade(albedo, n, fragPosition, smoothness, 0.55, vec3(0.55, 0.16, 0.1), 0.05);
+    // Bare skin has a soft, broad sheen; lipstick and liner keep the shine their items ask for.
+    float madeUp = max(lips.a, liner.a);
+    smoothness *= mix(0.6, 1.0, madeUp);
+    vec3 color = figureShade(albedo, n, fragPosition, smoothness, 0.6, vec3(0.6, 0.2, 0.12), 0.05);
+    // Light through the skin at the edges: a warm rim rather than a grey one.
+    vec3 toEye = normalize(u_cameraPosition - fragPosition);
+    float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 2.5);
+    color += albedo * vec3(0.5, 0.2, 0.14) * rim * 0.35;
+    // Pale skin in full light would clip to white (a glare under the eyes, a white forehead):
+    // roll the brightest values off instead, channel by channel, so the shading and the tone stay.
+    vec3 over = max(color - 0.78, 0.0);
+    color = min(color, 0.78) + 0.22 * (1.0 - exp(-over / 0.22));
     finalColor = vec4(applyFog(color, fragPosition), 1.0);
 }
