@@ -62,17 +62,20 @@ vec4 layer(sampler2D map, vec4 region, vec4 rect, vec4 c1, vec4 c2, vec4 c3, int
 
 void main()
 {
-    vec4 base = texture(_BaseMap, fragTexCoord * _BaseMap_ST.xy + _BaseMap_ST.zw) * _BaseColor;
+    // The body's texture coordinates lie below v = 0: it takes the plain skin tone and no make-up,
+    // so no layer or face painting can land on a shoulder or a leg.
+    bool body = fragTexCoord.y < 0.0;
+    vec4 base = body ? _BaseColor : texture(_BaseMap, fragTexCoord * _BaseMap_ST.xy + _BaseMap_ST.zw) * _BaseColor;
     vec3 albedo = base.rgb;
     float smoothness = _Smoothness;
 
-    vec4 brows = layer(_EyebrowsMap, _EyebrowsRegion, _EyebrowsUV, _EyebrowsColor, _EyebrowsColor2, _EyebrowsColor3, _GRADIENT_EYEBROWS);
+    vec4 brows = body ? vec4(0.0) : layer(_EyebrowsMap, _EyebrowsRegion, _EyebrowsUV, _EyebrowsColor, _EyebrowsColor2, _EyebrowsColor3, _GRADIENT_EYEBROWS);
     albedo = mix(albedo, brows.rgb, brows.a);
     smoothness = mix(smoothness, _EyebrowsSmoothness, brows.a);
-    vec4 liner = layer(_EyelinerMap, _EyelinerRegion, _EyelinerUV, _EyelinerColor, _EyelinerColor2, _EyelinerColor3, _GRADIENT_EYELINER);
+    vec4 liner = body ? vec4(0.0) : layer(_EyelinerMap, _EyelinerRegion, _EyelinerUV, _EyelinerColor, _EyelinerColor2, _EyelinerColor3, _GRADIENT_EYELINER);
     albedo = mix(albedo, liner.rgb, liner.a);
     smoothness = mix(smoothness, _EyelinerSmoothness, liner.a);
-    vec4 lips = layer(_LipsMap, _LipsRegion, _LipsUV, _LipsColor, _LipsColor2, _LipsColor3, _GRADIENT_LIPS);
+    vec4 lips = body ? vec4(0.0) : layer(_LipsMap, _LipsRegion, _LipsUV, _LipsColor, _LipsColor2, _LipsColor3, _GRADIENT_LIPS);
     albedo = mix(albedo, lips.rgb, lips.a);
     smoothness = mix(smoothness, _LipsSmoothness, lips.a);
 

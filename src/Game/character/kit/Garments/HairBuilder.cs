@@ -93,7 +93,7 @@ public static class HairBuilder
             float thickness = 0.0006f + (0.011f + extra) * Smooth(1f, 0.5f, t) + 0.004f * MathF.Max(0, -n.Z) * (1 - t) + crown;
             float ridges = 0.0009f * MathF.Sin(lon * 46f + 3f * MathF.Sin(lon * 5f)) * Smooth(0.02f, 0.3f, t) * Smooth(1f, 0.8f, t);
             p += n * (thickness + ridges);
-            return new GridPoint { Position = HeadBuilder.ToFigure(p), Outward = n, UV = new Vector2(j / (float)cols * 4f, 1f - 0.5f * t), Weights = head };
+            return new GridPoint { Position = HeadBuilder.ToFigure(p), Outward = n, UV = new Vector2(j / (float)cols, 1f - 0.5f * t), Weights = head };
         });
     }
 
