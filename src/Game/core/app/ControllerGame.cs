@@ -102,7 +102,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         instances.AddOrUpdate(World, this);
         StylingLevel.Set(World, this);
         Controller.Instance?.SetPerformanceLevel(Controller.PerformanceCategory.CLOTH_PHYSICS, Controller.PerformanceLevel.DEFAULT);
-        Controller.Progress?.Load();
+        Controller.Model?.Load();
         if (Controller.Model is { } model) model.RunningLevel = level;
 
         if (ResourceCoinsUI == null) LogWarning("The scene has no coin counter");
@@ -167,7 +167,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
     void RecoverFromMissingLevel()
     {
         var controller = Controller.Instance;
-        var progress = Controller.Progress;
+        var progress = Controller.Model;
         var current = progress == null ? null : progress.LevelManager.GetLevelOrderDef(progress.ResLevel.amountInt);
         var tried = recoveryTried.GetValue(World, static _ => new StrongBox<bool>());
         if (controller != null && current is { Type: not ControllerModel.LevelType.DEFAULT } && !tried.Value)

@@ -46,12 +46,12 @@ public partial class ControllerModel
 
         // The level hook goes first, so offers are in place before the save that follows a level change.
         ResLevel.OnChanged.AddListener(EnterLevelRow);
-        Progress!.Attach();
+        ProgressStore!.Attach();
 
         RegisterLevelFactories();
 
         inited = true;
-        Progress.inited = true;
+        ProgressStore.inited = true;
         OnInited?.Invoke();
     }
 

@@ -92,7 +92,7 @@ public partial class ControllerModel : Behaviour
         Premiums?.Destroy();
         AdLocations?.Destroy();
         ResLevel.OnChanged.RemoveListener(EnterLevelRow);
-        Progress?.Detach();
+        ProgressStore?.Detach();
         Settings.Destroy();
     }
 
@@ -100,7 +100,7 @@ public partial class ControllerModel : Behaviour
     void EnterLevelRow(GameResource level)
     {
         var row = LevelManager.GetLevelOrderDef(level.amountInt);
-        if (row != null) Progress?.TimedOffers.AddRange(LevelTimedOffers.Parse(row.Data));
+        if (row != null) ProgressStore?.TimedOffers.AddRange(LevelTimedOffers.Parse(row.Data));
     }
 
     /// <summary>The packed record at <paramref name="id"/> for one use; see <see cref="RecordLibrary.LoadSO{T}"/>.</summary>
