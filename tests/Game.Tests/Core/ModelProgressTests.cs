@@ -160,7 +160,7 @@ public class ModelProgressTests
         Assert.Equal((Category.TOP, "Premium/Top_01"), (restored.category, restored.item?.Path));
 
         level.Selections.Add(new SelectionItem(Category.SKIRT, null));
-        model.RunningLevel = level;
+        model.ProgressStore!.RunningLevel = level;
         Assert.True(model.Save());
         Assert.Equal([Category.TOP, Category.SKIRT], Stored(rig).Levels.Single(l => l.levelId == 1).Selections!.Select(s => s.category));
 

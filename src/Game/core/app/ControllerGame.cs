@@ -103,7 +103,8 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         StylingLevel.Set(World, this);
         Controller.Instance?.SetPerformanceLevel(Controller.PerformanceCategory.CLOTH_PHYSICS, Controller.PerformanceLevel.DEFAULT);
         Controller.Model?.Load();
-        if (Controller.Model is { } model) model.RunningLevel = level;
+        // The store keeps this level's outfit at each save while the scene runs.
+        if (Controller.Model?.ProgressStore is { } store) store.RunningLevel = level;
 
         if (ResourceCoinsUI == null) LogWarning("The scene has no coin counter");
         else if (Controller.Model?.ResCoins is { } coins) ResourceCoinsUI.Init(coins);
@@ -212,7 +213,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         }
         ReleaseCharacter();
         UI?.Destroy();
-        if (Controller.Model is { } model && model.RunningLevel == CurrentLevel) model.RunningLevel = null;
+        if (Controller.Model?.ProgressStore is { } store && store.RunningLevel == CurrentLevel) store.RunningLevel = null;
         ClearInstance();
     }
 
@@ -238,7 +239,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         // Unloaded without the scene flow's release (the app closing): the models go with the scene, but the
         // model must not keep saving this level's outfit.
         StopHubRoutine();
-        if (started && Controller.Model is { } model && model.RunningLevel == CurrentLevel) model.RunningLevel = null;
+        if (started && Controller.Model?.ProgressStore is { } store && store.RunningLevel == CurrentLevel) store.RunningLevel = null;
         started = false;
         ClearInstance();
     }

@@ -12,12 +12,6 @@ public partial class ControllerModel : IProgressHost
     public ProgressStore? ProgressStore { get; private set; }
 
     /// <summary>
-    /// The styling level being played, set by its scene controller while that scene runs; each save keeps
-    /// its outfit as the level's entry in the document.
-    /// </summary>
-    public LevelsData? RunningLevel { get; set; }
-
-    /// <summary>
     /// Raised with the level number of a level-order row a reward plays out of turn; the scene flow loads it
     /// as a reward level (level -1, no start screen) without moving the level counter.
     /// </summary>
@@ -64,9 +58,10 @@ public partial class ControllerModel : IProgressHost
             return null;
         }
         if (definition is not LevelsDef def) return null;
-        LevelsData Build(int level) => new(level, def, Records);
-        if (ProgressStore == null) return Build(levelId);
-        return ProgressStore.LoadLevelData(levelId, Build, (data, save) => data.Selections.Add(new SelectionItem(save, data)), saveData);
+        var data = new LevelsData(levelId, def, Records);
+        if (ProgressStore == null) return data;
+        foreach (var save in ProgressStore.SavedSelections(levelId, saveData)) data.Selections.Add(new SelectionItem(save, data));
+        return data;
     }
 
     IReadOnlyList<WorldDef> IProgressHost.WorldDefs => Worlds.Defs;
@@ -88,13 +83,8 @@ public partial class ControllerModel : IProgressHost
         }
     }
 
-    bool IProgressHost.TryGetRunningLevel(out int levelId, out IReadOnlyList<SaveSelectionItem>? selections)
-    {
-        var level = RunningLevel;
-        levelId = level?.Level ?? 0;
-        selections = level?.Selections.Select(s => s.GetSaveItem()).ToArray();
-        return level != null;
-    }
+    IReadOnlyList<TimedOfferData> IProgressHost.TimedOffersOfLevel(int level) =>
+        LevelManager.GetLevelOrderDef(level) is { } row ? LevelTimedOffers.Parse(row.Data) : [];
 
     bool IProgressHost.PlayRewardLevel(string levelOrderId)
     {
