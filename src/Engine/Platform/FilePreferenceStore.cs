@@ -109,7 +109,7 @@ public sealed class FilePreferenceStore : TablePreferenceStore
 
     string BackupPath()
     {
-        var stem = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
+        var stem = $"{FilePath}.corrupt-{WallClock.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
         var path = stem;
         for (var n = 2; File.Exists(path) || Directory.Exists(path); n++) path = $"{stem}-{n}";
         return path;

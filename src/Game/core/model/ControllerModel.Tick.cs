@@ -76,7 +76,7 @@ public partial class ControllerModel
     bool RefillVoteRequests(ProgressStore progress)
     {
         if (ResVoteRequests.amountInt >= Settings.VoteRequests) return false;
-        var now = DateTime.UtcNow;
+        var now = WallClock.UtcNow;
         if (GetNextVoteRequestsTime() >= now) return false;
         // The time goes first, so the save that the new amount causes stores it.
         progress.lastVoteRequest = now;
