@@ -56,6 +56,8 @@ public sealed partial class Controller : BaseBehaviour
         WWWCached.EnableLogging = true;
         Application.TargetFrameRate = TargetFrameRate;
         model = GetComponentInChildren<IControllerModel>(true);
+        // A timed offer's level reward is played as a bonus level.
+        if (model is ControllerModel progress) progress.OnRewardLevelChosen += PlayBonusLevel;
         WakeServices();
     }
 
@@ -96,6 +98,7 @@ public sealed partial class Controller : BaseBehaviour
         if (isCopy) return;
         DestroySceneController(CurrentSceneController());
         DestroyServices();
+        if (model is ControllerModel progress) progress.OnRewardLevelChosen -= PlayBonusLevel;
         model?.Destroy();
         model = null;
         if (Instances.TryGetValue(World, out var live) && live == this) Instances.Remove(World);

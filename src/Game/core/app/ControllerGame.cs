@@ -176,7 +176,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             tried.Value = true;
             Log($"Level {progress!.ResLevel.amountInt} is not a styling level: loading it in its own scene");
             controller.ChangeLevel(0);
-            return;
+            if (controller.LoadingScene != null) return;
         }
         ShowError("This level cannot be played right now.");
     }

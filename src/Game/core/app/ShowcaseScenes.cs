@@ -23,10 +23,11 @@ public static class ShowcaseScenes
     public const string Dressing = "dressing";
     public const string Looks = "looks";
     public const string Venue = "venue";
+    public const string Timeline = "timeline";
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -54,5 +55,11 @@ public static class ShowcaseScenes
             scenes.Register(Looks + "/" + held, scene => LooksShowcase.Build(scene, held));
         }
         VenueShowcase.Register(scenes, Venue);
+        scenes.Register(Timeline, TimelineShowcase.Build);
+        for (int stage = 0; stage < TimelineShowcase.StageTimes.Length; stage++)
+        {
+            int held = stage;
+            scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
+        }
     }
 }
