@@ -24,10 +24,11 @@ public static class ShowcaseScenes
     public const string Looks = "looks";
     public const string Venue = "venue";
     public const string Timeline = "timeline";
+    public const string SelectorBars = "selector-bars";
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -61,5 +62,6 @@ public static class ShowcaseScenes
             int held = stage;
             scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
         }
+        SelectorShowcase.Register(scenes, SelectorBars);
     }
 }
