@@ -54,8 +54,10 @@ public sealed unsafe class ParticlePass : IDrawPass, IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&viewProjection);
+        // Only the projection is pushed: the two matrices share one stack,
+        // and pushing both then popping them in turn gave each the other's value, so the UI drawn next landed
+        // off the screen.
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -81,7 +83,7 @@ public sealed unsafe class ParticlePass : IDrawPass, IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
     }
 

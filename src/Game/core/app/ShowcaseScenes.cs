@@ -22,10 +22,11 @@ public static class ShowcaseScenes
     public const string BrideGroup = "bride-group";
     public const string Dressing = "dressing";
     public const string Looks = "looks";
+    public const string Hud = "hud";
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Hud];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -51,6 +52,12 @@ public static class ShowcaseScenes
         {
             int held = stage;
             scenes.Register(Looks + "/" + held, scene => LooksShowcase.Build(scene, held));
+        }
+        scenes.Register(Hud, scene => HudShowcase.Build(scene, 0));
+        for (int stage = 0; stage < HudShowcase.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
         }
     }
 }
