@@ -42,13 +42,16 @@ internal sealed unsafe class GpuTextures : IDisposable
             if (entry.version == texture.Version) return entry.texture;
             if (entry.texture.Width == texture.Width && entry.texture.Height == texture.Height)
             {
-                UpdatePixels(entry.texture, tex2D.Image);
-                images[texture] = (entry.texture, texture.Version);
-                return entry.texture;
+                var updated = entry.texture;
+                UpdatePixels(updated, tex2D.Image);
+                if (texture.Filter == Orlinde.Engine.Rendering.TextureFilter.Trilinear) Rl.GenTextureMipmaps(ref updated);
+                images[texture] = (updated, texture.Version);
+                return updated;
             }
             Rl.UnloadTexture(entry.texture);
         }
         var created = Upload(tex2D.Image);
+        if (texture.Filter == Orlinde.Engine.Rendering.TextureFilter.Trilinear) Rl.GenTextureMipmaps(ref created);
         ApplySampling(created, texture);
         images[texture] = (created, texture.Version);
         return created;
@@ -59,7 +62,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (targets.TryGetValue(texture, out var target)) return target;
         target = Rl.LoadRenderTexture(texture.Width, texture.Height);
-        if (!Rl.IsRenderTextureValid(target)) Log.Error($"#GpuTextures# Render texture {texture} could not be created");
+        if (!Rl.IsRenderTextureValid(target)) Log.Error(this, $"Render texture {texture} could not be created");
         ApplySampling(target.Texture, texture);
         targets[texture] = target;
         return target;
@@ -112,7 +115,12 @@ internal sealed unsafe class GpuTextures : IDisposable
     static void ApplySampling(RlTexture gpu, Texture texture)
     {
         Rl.SetTextureWrap(gpu, texture.Wrap == Orlinde.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        Rl.SetTextureFilter(gpu, texture.Filter == Orlinde.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Rl.SetTextureFilter(gpu, texture.Filter switch
+        {
+            Orlinde.Engine.Rendering.TextureFilter.Point => Raylib_cs.TextureFilter.Point,
+            Orlinde.Engine.Rendering.TextureFilter.Trilinear => Raylib_cs.TextureFilter.Trilinear,
+            _ => Raylib_cs.TextureFilter.Bilinear,
+        });
     }
 
     public void Dispose()

@@ -10,8 +10,6 @@ namespace Orlinde.Engine;
 /// </summary>
 public sealed class FilePreferenceStore : TablePreferenceStore
 {
-    const string Tag = "#FilePreferenceStore# ";
-
     public string FilePath { get; }
 
     string TempPath => FilePath + ".tmp";
@@ -42,7 +40,7 @@ public sealed class FilePreferenceStore : TablePreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Tag}could not save \"{FilePath}\": {e.Message}");
+            Log.Warning(this, $"could not save \"{FilePath}\": {e.Message}");
             TryDelete(TempPath);
             return false;
         }
@@ -53,7 +51,7 @@ public sealed class FilePreferenceStore : TablePreferenceStore
     void DiscardStrayTemp()
     {
         if (!File.Exists(TempPath)) return;
-        Log.Info($"{Tag}removing \"{TempPath}\" left by an unfinished save");
+        Log.Info(this, $"removing \"{TempPath}\" left by an unfinished save");
         TryDelete(TempPath);
     }
 
@@ -101,11 +99,11 @@ public sealed class FilePreferenceStore : TablePreferenceStore
         {
             if (move) File.Move(FilePath, backup);
             else File.Copy(FilePath, backup);
-            Log.Warning($"{Tag}\"{FilePath}\" {reason}; kept as \"{backup}\"" + (move ? ", starting with no preferences" : ""));
+            Log.Warning(this, $"\"{FilePath}\" {reason}; kept as \"{backup}\"" + (move ? ", starting with no preferences" : ""));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Tag}\"{FilePath}\" {reason}; it could not be kept aside either ({e.Message})");
+            Log.Warning(this, $"\"{FilePath}\" {reason}; it could not be kept aside either ({e.Message})");
         }
     }
 

@@ -63,7 +63,7 @@ public static class PngEncoder
         }
         catch (Exception e)
         {
-            Log.Error($"#PngEncoder# Cannot write '{path}':\n{e}");
+            Log.Error(typeof(PngEncoder), $"Cannot write '{path}':\n{e}");
             return false;
         }
     }

@@ -2,7 +2,8 @@ namespace Orlinde.Engine.Rendering;
 
 public enum TextureWrap { Repeat, Clamp }
 
-public enum TextureFilter { Point, Bilinear }
+/// <summary>How a texture is sampled; <see cref="Trilinear"/> also keeps smaller copies of it, so a fine repeating pattern seen small blurs instead of shimmering.</summary>
+public enum TextureFilter { Point, Bilinear, Trilinear }
 
 /// <summary>Something a material can sample: an image texture or a render texture. The backend owns its GPU copy.</summary>
 public abstract class Texture

@@ -50,11 +50,11 @@ public static class FigureTemplate
 
         var character = figure.AddComponent<Character>();
         character.Rig_Hips = parts.Rig.Root;
-        character.eyes = BetweenTheEyes(parts.Rig);
-        character.POIs.Add(character.eyes);
+        character.BetweenEyes = BetweenTheEyes(parts.Rig);
+        character.POIs.Add(character.BetweenEyes);
         character._materialTransparent = kit.Materials.Get(KitMaterials.TransparentName);
         character.materials = Materials;
-        character.categories = Categories;
+        character.Categories = Categories;
         character.OutfitDefault = outfitDefault;
         figure.AddComponent<CharacterDebug>();
         return figure;

@@ -309,4 +309,27 @@ public class TimelinePlayerTests
         Assert.Equal(["Note.play", "Note.pause at end"], calls);
         Assert.Equal(1.0, left.Single(), 4);
     }
+
+    [Fact]
+    public void A_signal_reaches_the_receivers_of_its_tracks_bound_object_and_otherwise_those_of_the_players_object()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var heard = new List<string>();
+        var asset = new TimelineAsset { FixedDuration = 1 };
+        var bound = asset.AddTrack<SignalTrack>("Bound");
+        bound.AddSignal(0.2, "cue");
+        var unbound = asset.AddTrack<SignalTrack>("Unbound");
+        unbound.AddSignal(0.3, "cue");
+        var silent = asset.AddTrack<SignalTrack>("Bound without receiver");
+        silent.AddSignal(0.4, "cue");
+        var player = TimelineKit.Player(asset);
+        var stage = new SceneObject("Stage");
+        player.SceneObject.AddComponent<SignalReceiver>().AddReaction("cue", () => heard.Add($"player {player.Time:0.0}"));
+        stage.AddComponent<SignalReceiver>().AddReaction("cue", () => heard.Add($"stage {player.Time:0.0}"));
+        player.SetBinding(bound, stage);
+        player.SetBinding(silent, new SceneObject("Bare"));
+        player.Play();
+        host.Step(6);
+        Assert.Equal(["stage 0.2", "player 0.3", "player 0.4"], heard);
+    }
 }

@@ -14,7 +14,7 @@ public class ModelProgressTests
     /// <summary>A returning player: level 2, 500 coins, sound off, one premium unlocked, one world partly built.</summary>
     static SaveData ReturningPlayer() => new()
     {
-        version = SaveData.VERSION,
+        version = SaveData.CurrentVersion,
         level = 2,
         coins = 500,
         voteRequests = 5,
@@ -45,7 +45,7 @@ public class ModelProgressTests
         var model = Loaded(rig, ReturningPlayer(), out var found);
 
         Assert.True(found);
-        Assert.Equal((2, 500, false), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.hasSound));
+        Assert.Equal((2, 500, false), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.HasSound));
         Assert.True(cap.Contains("No definition found for saved world 'gone'. Removing..."));
         Assert.True(cap.Contains("No definition found for saved premium 'Retired'. Removing..."));
         var progress = model.Progress!;
@@ -80,7 +80,7 @@ public class ModelProgressTests
         model.OnVotesChanged += () => votes++;
         Assert.False(model.Load());
 
-        Assert.Equal((1, 30, true, true), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.hasSound, model.Settings.hasHaptic));
+        Assert.Equal((1, 30, true, true), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.HasSound, model.Settings.HasHaptic));
         // A new player has never had a refill, so the first pass of the tick gives the requests and saves them.
         Assert.Equal(1, votes);
         var document = Stored(rig);

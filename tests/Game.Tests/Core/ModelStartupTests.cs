@@ -90,7 +90,7 @@ public class ModelStartupTests
     {
         using var rig = new ModelRig(language: SystemLanguage.French);
         var model = rig.AddModel();
-        model.usernames = "ann\r\nbob\n\ncarl";
+        model.UsernamesText = "ann\r\nbob\n\ncarl";
         model.Levels.Parse("stale rows\nENABLED\tID\nTRUE\tstale\n", append: false);
         using var cap = Log.Capture();
         rig.Finish(rig.StartInit(model));

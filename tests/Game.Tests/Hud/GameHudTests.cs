@@ -1,7 +1,7 @@
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
-using Orlinde.Game.Tests.Level;
+using Orlinde.Game.Tests.StylingScene;
 using Orlinde.Game.Tests.Parser;
 using Velmora;
 using Velmora.Orlinde;

@@ -108,7 +108,7 @@ public class HudLifecycleTests
             Counter = rt.SceneObject.AddComponent<GameResourceUI>();
             Amount = RectTransform.Create("Amount", rt).Stretch().SceneObject.AddComponent<Label>();
             Counter.text = Amount;
-            Counter.icon = RectTransform.Create("Icon", rt).SceneObject.AddComponent<Image>();
+            Counter.Icon = RectTransform.Create("Icon", rt).SceneObject.AddComponent<Image>();
             Counter.ParticleHolder = R.Canvas.RectTransform;
             Counter.Init(Coins);
             R.Step();

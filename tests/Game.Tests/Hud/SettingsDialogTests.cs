@@ -184,13 +184,13 @@ public class SettingsDialogTests
     {
         using var d = new DialogRig();
         var settings = d.R.App.Settings;
-        if (type == SettingsTypeToggle.Sound) settings.hasSound = startOn;
-        else settings.hasHaptic = startOn;
+        if (type == SettingsTypeToggle.Sound) settings.SetSound(startOn);
+        else settings.SetHaptic(startOn);
         var dialog = d.Open();
         d.R.Advance(0.52f);
         var toggle = dialog.GetComponentsInChildren<ButtonToggle>().Single(t => t._settingsTypeToggle == type);
         Assert.Equal(!startOn, toggle.Override);
-        Assert.Same(startOn ? null : toggle.iconOverride, toggle.icon!.OverrideSprite);
+        Assert.Same(startOn ? null : toggle.IconOverride, toggle.Icon!.OverrideSprite);
         int saves = 0, clicks = 0;
         settings.OnSaveRequest += () => saves++;
         toggle.OnClicked.AddListener(_ => clicks++);
@@ -198,15 +198,15 @@ public class SettingsDialogTests
 
         d.Click(toggle);
 
-        bool now = type == SettingsTypeToggle.Sound ? settings.hasSound : settings.hasHaptic;
+        bool now = type == SettingsTypeToggle.Sound ? settings.HasSound : settings.HasHaptic;
         Assert.Equal(!startOn, now);
         Assert.Equal((1, 1), (saves, clicks));
         // The tap is heard only while sound was on when the switch was pressed.
         bool heard = type == SettingsTypeToggle.Haptic ? true : startOn;
         Assert.Equal(voices + (heard ? 1 : 0), d.Voices());
         Assert.Equal(startOn, toggle.Override);
-        Assert.Same(startOn ? toggle.iconOverride : null, toggle.icon!.OverrideSprite);
-        Assert.Same(startOn ? toggle.backOverride : null, toggle.background!.OverrideSprite);
+        Assert.Same(startOn ? toggle.IconOverride : null, toggle.Icon!.OverrideSprite);
+        Assert.Same(startOn ? toggle.BackOverride : null, toggle.Background!.OverrideSprite);
 
         // Shown again, the look still follows the setting.
         toggle.SceneObject.SetActive(false);

@@ -38,7 +38,7 @@ public class PremiumAndLevelTests
         Assert.Null(premiums.GetDef(""));
         using var log = Log.Capture();
         Assert.False(premiums.Parse(""));
-        Assert.True(log.Contains("#Parsing# Premiums: No data"));
+        Assert.True(log.Contains("#Premiums# Premiums: No data"));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public class ProgressDocumentTests
         f.ResCoins.SetAmount(250.75f, GameResource.Condition.OVERRIDE, false);
         f.ResVoteRequests.SetAmount(2, GameResource.Condition.OVERRIDE, false);
         f.Store.lastVoteRequest = new DateTime(638000000000000000, DateTimeKind.Utc);
-        f.Settings.hasSound = false;
+        f.Settings.SetSound(false);
         f.Store.WorldActive = "garden";
         var world = f.Store.WorldData[0];
         world.Workers.Add(new WorldWorker(WorldWorker.WorkerType.WAITER_DRINK));

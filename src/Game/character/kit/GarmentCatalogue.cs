@@ -88,9 +88,9 @@ public static class GarmentCatalogue
         Top("Top_ThreeQuarter", new TopStyle(Neckline.VNeck, SleeveCut.ThreeQuarter), "Stripes_CFE3F5", "Satin_CFE3F5"),
 
         Skirt("Skirt_Aline", new SkirtStyle(SkirtShape.ALine, 1.06f, 0.02f, 0.4f), LaceIvory),
-        Skirt("Skirt_Ballgown", new SkirtStyle(SkirtShape.Ballgown, 1.07f, 0.01f, 0.54f, Train: 0.1f, Overlay: true)),
-        Skirt("Skirt_Mermaid", new SkirtStyle(SkirtShape.Mermaid, 1.06f, 0.01f, 0.36f, Train: 0.12f), "Silk_F1DDBF"),
-        Skirt("Skirt_Royal", new SkirtStyle(SkirtShape.Bell, 1.07f, 0.01f, 0.5f, Train: 0.4f, Overlay: true), "Satin_F6F1E6", "Lace_FFFFF2"),
+        Skirt("Skirt_Ballgown", new SkirtStyle(SkirtShape.Ballgown, 1.07f, 0.01f, 0.56f, Train: 0.35f, Overlay: true)),
+        Skirt("Skirt_Mermaid", new SkirtStyle(SkirtShape.Mermaid, 1.06f, 0.01f, 0.4f, Train: 0.3f), "Silk_F1DDBF"),
+        Skirt("Skirt_Royal", new SkirtStyle(SkirtShape.Bell, 1.07f, 0.01f, 0.5f, Train: 0.8f, Overlay: true), "Satin_F6F1E6", "Lace_FFFFF2"),
         Skirt("Skirt_Sheath", new SkirtStyle(SkirtShape.Sheath, 1.06f, 0.02f, 0.24f), "Silk_F4D6D6"),
         Skirt("Skirt_Short", new SkirtStyle(SkirtShape.Short, 1.06f, 0.62f, 0.3f, Overlay: true), "Satin_FAF7F0"),
         Skirt("Skirt_Tiered", new SkirtStyle(SkirtShape.Tiered, 1.06f, 0.02f, 0.48f), "Chiffon_F9EEF0"),

@@ -35,6 +35,9 @@ public static class HeadBuilder
 
     public static Vector3 ToFigure(Vector3 facePoint) => Pivot + (facePoint - Pivot) * Scale;
 
+    /// <summary>The face-space point of a figure-space point of the head (the inverse of <see cref="ToFigure"/>).</summary>
+    public static Vector3 ToFace(Vector3 figurePoint) => Pivot + (figurePoint - Pivot) / Scale;
+
     /// <summary>A soft pull: vertices near <paramref name="Anchor"/> (scaled by <paramref name="Sigma"/>) move by <paramref name="Delta"/>.</summary>
     readonly record struct Pull(Vector3 Anchor, Vector3 Sigma, Vector3 Delta);
 
@@ -104,10 +107,10 @@ public static class HeadBuilder
             var dir = new Vector3(MathF.Cos(lat) * MathF.Cos(a), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(a));
             var p = centre + dir * radii;
             // Teeth show along the top at the front, the tongue low down, shadow everywhere else.
-            float teeth = Smooth(0.05f, 0.35f, dir.Y) * Smooth(0.2f, 0.6f, dir.Z);
+            float teeth = Smooth(0.05f, 0.35f, dir.Y) * Smooth(0.2f, 0.6f, dir.Z) * (1f - Smooth(0.45f, 0.7f, MathF.Abs(dir.X)));
             return new GridPoint { Position = ToFigure(p), Outward = -dir, UV = MakeupTextures.MouthInsideUV(teeth), Weights = weights };
         });
-        for (int v = start; v < start + rows * (cols + 1); v++) AddFaceShapes(b, v, FaceFromFigure(b.PositionOf(v)));
+        for (int v = start; v < start + rows * (cols + 1); v++) AddFaceShapes(b, v, ToFace(b.PositionOf(v)));
     }
 
     /// <summary>
@@ -470,12 +473,10 @@ public static class HeadBuilder
         // The ears move with the face shapes like the skin around them.
         for (int v = start; v < start + rows * (cols + 1); v++)
         {
-            var face = FaceFromFigure(b.PositionOf(v));
+            var face = ToFace(b.PositionOf(v));
             AddFaceShapes(b, v, face);
         }
     }
-
-    static Vector3 FaceFromFigure(Vector3 figure) => Pivot + (figure - Pivot) / Scale;
 
     /// <summary>An upper lash strip along the top rim of one eye opening, flicked out at the outer corner.</summary>
     static void AddLashes(SurfaceBuilder b, int side, BoneWeight4 weights)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde.Kit;
 
@@ -50,7 +50,7 @@ public sealed class KitMaterials
     {
         var found = Find(name);
         if (found != null) return found;
-        EngineLog.Warning($"#KitMaterials# Unknown material '{name}', using {Fallback}");
+        D.LogWarning(this, $"Unknown material '{name}', using {Fallback}");
         return Find(Fallback)!;
     }
 
@@ -83,16 +83,16 @@ public sealed class KitMaterials
         if (!TryParseColour(rest, out var color)) return null;
         return finish switch
         {
-            "Satin" => Fabric(name, "Kit/Satin", color, 0.72f, 0.5f, 1f),
-            "Silk" => Fabric(name, "Kit/Satin", color, 0.62f, 0.65f, 0.5f),
-            "Lace" => Fabric(name, "Kit/Lace/" + rest, Color.White, 0.25f, 0.2f, 3f, detail: true),
-            "Tulle" => Fabric(name, "Kit/Tulle", color, 0.2f, 0.3f, 14f, transparent: true),
-            "Chiffon" => Fabric(name, "Kit/Chiffon", color, 0.3f, 0.45f, 2f), // opaque: a see-through skirt would show its own inside
+            "Satin" => Satin(Fabric(name, "Kit/Satin", color, 0.72f, 0.5f, 1f), 0.55f),
+            "Silk" => Satin(Fabric(name, "Kit/Satin", color, 0.62f, 0.65f, 0.5f), 0.35f),
+            "Lace" => Cut(Fabric(name, "Kit/Lace/" + rest, Color.White, 0.25f, 0.2f, 3f), 0.3f),
+            "Tulle" => Sheer(Fabric(name, "Kit/Tulle", color, 0.2f, 0.3f, 3f, transparent: true), 1.6f),
+            "Chiffon" => Fabric(name, "Kit/Chiffon", color, 0.3f, 0.55f, 2f), // opaque: a see-through skirt would show its own inside
             "Velvet" => Fabric(name, "Kit/Plain", color * 0.92f, 0.08f, 1.1f, 1f),
             "Fur" => Fabric(name, "Kit/Fur", color, 0.02f, 0.9f, 3f),
             "Linen" => Fabric(name, "Kit/Plain", color, 0.12f, 0.1f, 1f, detail: true),
             "Leather" => Fabric(name, "Kit/Plain", color, 0.62f, 0.2f, 1f),
-            "Sequin" => Fabric(name, "Kit/Sequin/" + rest, Color.White, 0.85f, 0.5f, 6f),
+            "Sequin" => Sparkle(Fabric(name, "Kit/Sequin/" + rest, Color.White, 0.85f, 0.5f, 6f), 1f),
             "Dots" or "Stripes" or "Floral" => Fabric(name, "Kit/" + finish + "/" + rest, Color.White, 0.3f, 0.15f, 4f, detail: true),
             "Pearl" => Fabric(name, null, color, 0.85f, 0.9f, 1f),
             "Metal" => Fabric(name, null, color, 0.93f, 0.75f, 1f),
@@ -127,6 +127,33 @@ public sealed class KitMaterials
             m.SetTexture("_Detail", textures.Get("Kit/Weave"));
             m.SetTextureScale("_Detail", new Vector2(8, 8));
         }
+        return m;
+    }
+
+    /// <summary>Satin and silk: light in long streaks along the threads.</summary>
+    static Material Satin(Material m, float streak)
+    {
+        m.SetFloat("_Anisotropy", streak);
+        return m;
+    }
+
+    /// <summary>Open work: texels less opaque than <paramref name="cutoff"/> are holes.</summary>
+    static Material Cut(Material m, float cutoff)
+    {
+        m.SetFloat("_Cutoff", cutoff);
+        return m;
+    }
+
+    /// <summary>Sheer cloth, denser where seen edge-on.</summary>
+    static Material Sheer(Material m, float edge)
+    {
+        m.SetFloat("_EdgeOpacity", edge);
+        return m;
+    }
+
+    static Material Sparkle(Material m, float amount)
+    {
+        m.SetFloat("_Sparkle", amount);
         return m;
     }
 

@@ -49,6 +49,11 @@ public static class KitShaders
         ShaderProperty.Colour("_BaseColor", Color.White),
         ShaderProperty.Float("_Smoothness", 0.3f),
         ShaderProperty.Float("_Sheen", 0.1f),
+        // Satin's streaked highlight, sequins' flashes, open work's cut-off and sheer cloth's edge density; none by default.
+        ShaderProperty.Float("_Anisotropy", 0f),
+        ShaderProperty.Float("_Sparkle", 0f),
+        ShaderProperty.Float("_Cutoff", 0f),
+        ShaderProperty.Float("_EdgeOpacity", 0f),
         ShaderProperty.Texture("_Detail"),
         ShaderProperty.Texture("_Spray", "clear"),
         ShaderProperty.Texture("_Mask"),

@@ -3,7 +3,6 @@ using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Parser;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -60,6 +59,8 @@ public sealed partial class Controller : BaseBehaviour
         WWWCached.EnableLogging = true;
         Application.TargetFrameRate = TargetFrameRate;
         model = GetComponentInChildren<IControllerModel>(true);
+        // A timed offer's level reward is played as a bonus level.
+        if (model is ControllerModel progress) progress.OnRewardLevelChosen += PlayBonusLevel;
         WakeServices();
     }
 
@@ -91,7 +92,7 @@ public sealed partial class Controller : BaseBehaviour
     bool RaiseBackPress()
     {
         try { OnBackPress?.Invoke(); }
-        catch (Exception e) { EngineLog.Exception("#Controller# A back-press listener failed", e); }
+        catch (Exception e) { D.LogException(this, "A back-press listener failed", e); }
         return true;
     }
 
@@ -100,6 +101,7 @@ public sealed partial class Controller : BaseBehaviour
         if (isCopy) return;
         DestroySceneController(CurrentSceneController());
         DestroyServices();
+        if (model is ControllerModel progress) progress.OnRewardLevelChosen -= PlayBonusLevel;
         model?.Destroy();
         model = null;
         if (Instances.TryGetValue(World, out var live) && live == this) Instances.Remove(World);

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -84,7 +83,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             return;
         }
         try { await controller.Init(); }
-        catch (Exception e) { EngineLog.Exception("#ControllerGame# The application object's start-up failed", e); }
+        catch (Exception e) { D.LogException(this, "The application object's start-up failed", e); }
     }
 
     public override void Init(object? payload)
@@ -176,7 +175,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             tried.Value = true;
             Log($"Level {progress!.ResLevel.amountInt} is not a styling level: loading it in its own scene");
             controller.ChangeLevel(0);
-            return;
+            if (controller.LoadingScene != null) return;
         }
         ShowError("This level cannot be played right now.");
     }

@@ -24,6 +24,7 @@ public static class GameScene
         public CameraBrain Brain = null!;
         /// <summary>The camera framing the whole bride, live when no other camera is.</summary>
         public VirtualCamera CameraDefault = null!;
+        public Light MainLight = null!;
         public SceneObject Venue = null!;
         public Transform Orbiter = null!;
         public Transform Characters = null!;
@@ -71,6 +72,7 @@ public static class GameScene
         light.Transform.EulerAngles = new Vector3(32, 150, 0);
         light.Color = new Color(1f, 0.95f, 0.9f);
         light.Intensity = 0.75f;
+        parts.MainLight = light;
 
         var floor = new SceneObject("Floor").AddComponent<MeshRenderer>();
         floor.SharedMesh = MeshBuilder.Cylinder(3.2f, 3.2f, 0.02f, 72);
@@ -107,7 +109,8 @@ public static class GameScene
         main.Transform.LookAt(BrideFocus);
     }
 
-    // ---- venue: its holders; the venue piece builds its sets and turntable here ----
+    // ---- venue: the turntable the bride stands on (turning the main light for venues that turn with her),
+    // her companions' holders and the pet; the sets are spawned from the pools when a view picks a venue ----
 
     static void Venue(Parts parts)
     {
@@ -116,9 +119,16 @@ public static class GameScene
         parts.Characters = Child(parts.Orbiter, "Characters");
         parts.BridesmaidsHolder = Child(parts.Venue.Transform, "bridesmaidsHolder");
         parts.Pet = Child(parts.Venue.Transform, "Pet");
-        var holders = parts.Venue.AddComponent<VenueHolders>();
-        holders.orbiter = parts.Orbiter;
-        holders.characters = parts.Characters;
+        var venue = parts.Venue.AddComponent<Venue>();
+        venue.Orbiter = parts.Orbiter.SceneObject.AddComponent<ModelRotate>();
+        venue.Orbiter.MainLight = parts.MainLight;
+        venue.Characters = parts.Characters;
+        venue.bridesmaidsHolder = parts.BridesmaidsHolder;
+        var pet = PetFigure.Build();
+        pet.Transform.SetParent(parts.Pet, false);
+        pet.Transform.LocalPosition = new Vector3(0.62f, 0, 0.35f);
+        pet.Transform.LocalEulerAngles = new Vector3(0, -20, 0);
+        venue.Pet = pet.GetComponent<Pet>();
     }
 
     // ---- pools: the level's models and the items of the views; the cake's item pools go here ----
@@ -159,7 +169,7 @@ public static class GameScene
         icon.AcceptsPointer = false;
         var amount = RectTransform.Create("Amount", rt).Stretch(new Padding(104, 24, 0, 0));
         var counter = rt.SceneObject.AddComponent<GameResourceUI>();
-        counter.icon = icon;
+        counter.Icon = icon;
         counter.text = UILooks.AddLabel(amount, "", 52, UILooks.Ink, TextAnchor.MiddleLeft);
         counter.text.AcceptsPointer = false;
         counter.ParticleHolder = root;

@@ -23,7 +23,7 @@ public partial class ControllerModel
 
     async Task RunInit(TSVSettings sheets)
     {
-        if (usernames != null) Usernames = usernames.Split(TSVParser.lineSplit, StringSplitOptions.None).ToList();
+        if (UsernamesText != null) Usernames = UsernamesText.Split(TSVParser.lineSplit, StringSplitOptions.None).ToList();
 
         var settingsText = await sheets.FetchSettingsSheet();
         await ChooseGroups(settingsText);

@@ -25,9 +25,9 @@ public partial class ControllerModel : Behaviour
     public readonly Settings Settings = new();
 
     /// <summary>User names for vote opponents, one per line; set on the template.</summary>
-    public string? usernames;
+    public string? UsernamesText;
 
-    /// <summary>The lines of <see cref="usernames"/>, empty lines kept.</summary>
+    /// <summary>The lines of <see cref="UsernamesText"/>, empty lines kept.</summary>
     public List<string> Usernames = new();
 
     /// <summary>Set when <see cref="Init"/> has finished; the progress is not saved before.</summary>

@@ -111,7 +111,7 @@ public sealed class DialogSettings : DialogBase
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            D.LogWarning($"#DialogSettings# refused to open \"{url}\": only https pages are opened");
+            D.LogWarning(typeof(DialogSettings), $"refused to open \"{url}\": only https pages are opened");
             return false;
         }
         return Application.OpenUrl(url);

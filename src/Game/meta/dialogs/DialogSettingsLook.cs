@@ -100,10 +100,10 @@ public static class DialogSettingsLook
         var toggle = rt.SceneObject.AddComponent<ButtonToggle>();
         toggle._settingsTypeToggle = type;
         toggle.Button = engineButton;
-        toggle.background = disc;
-        toggle.icon = icon;
-        toggle.backOverride = HudIcons.SwitchOff;
-        toggle.iconOverride = off;
+        toggle.Background = disc;
+        toggle.Icon = icon;
+        toggle.BackOverride = HudIcons.SwitchOff;
+        toggle.IconOverride = off;
         toggle.ScaleOnPress = rt;
 
         var caption = UILooks.Place(name + "Caption", root, new Vector2(340, 70), new Vector2(0.5f, 1), new Vector2(x, -292));
@@ -119,7 +119,7 @@ public static class DialogSettingsLook
         // A long legal title takes two lines rather than running past the button's ends.
         label.Wrap = true;
         label.LineSpacing = 0.9f;
-        button.text = label;
+        button.Text = label;
         Text(dialog, label, textId, english);
         return button;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
 
@@ -74,14 +75,53 @@ public static class GarmentMath
             (Bone(k + 1, c0), t * (1 - w)), (Bone(k + 1, c1), t * w));
     }
 
-    /// <summary>Radius, in the direction of <paramref name="angle"/>, of the ellipse that holds both legs at a height below the hips.</summary>
+    /// <summary>Where the tops of the legs end inside the hips (the body's leg rings start there).</summary>
+    public const float LegTopS = -0.07f;
+
+    /// <summary>The height of the tops of the legs: below it the thighs can stand out past the hips.</summary>
+    public static float LegTopY => BodySurface.LegCenter(1, LegTopS).Y;
+
+    /// <summary>Radius, in the direction of <paramref name="angle"/>, of the ellipse that holds both legs at a height below the tops of the legs.</summary>
     public static float LegEnclosure(float y, float angle)
     {
-        float s = Math.Clamp((FigureDimensions.HipJoint(1).Y - y) / (FigureDimensions.HipJoint(1).Y - FigureDimensions.AnkleJoint(1).Y), 0f, 1f);
+        float s = Math.Clamp((FigureDimensions.HipJoint(1).Y - y) / (FigureDimensions.HipJoint(1).Y - FigureDimensions.AnkleJoint(1).Y), LegTopS, 1f);
         var centre = BodySurface.LegCenter(1, s);
         float r = FigureDimensions.LegRadius[s] + 0.012f;
         float ex = MathF.Abs(centre.X) + r + 0.01f, ez = r + 0.02f;
+        ez += MathF.Abs(centre.Z - FigureDimensions.TorsoCenterZ[Math.Max(y, FigureDimensions.Crotch)]);
         float c = MathF.Cos(angle), sn = MathF.Sin(angle);
         return 1f / MathF.Sqrt(c * c / (ex * ex) + sn * sn / (ez * ez));
+    }
+
+    /// <summary>Per body shape, the longer of two motions.</summary>
+    public static BodyDeltas Fuller(BodyDeltas a, BodyDeltas b)
+    {
+        static Vector3 Longer(Vector3 x, Vector3 y) => x.LengthSquared() >= y.LengthSquared() ? x : y;
+        return new BodyDeltas { Arms = Longer(a.Arms, b.Arms), Breasts = Longer(a.Breasts, b.Breasts), Torso = Longer(a.Torso, b.Torso), Ass = Longer(a.Ass, b.Ass), Legs = Longer(a.Legs, b.Legs) };
+    }
+
+    /// <summary>
+    /// How far from the torso's centre line cloth must stay at a height and angle: the torso pushed out
+    /// by <paramref name="clearance"/>, and below the tops of the legs the thighs as well.
+    /// </summary>
+    public static float HipRadius(SurfaceBuilder b, float y, float angle, float clearance, out GridPoint torso)
+    {
+        var centre = new Vector3(0, y, FigureDimensions.TorsoCenterZ[Math.Max(y, FigureDimensions.Crotch)]);
+        if (y <= FigureDimensions.Crotch + 0.015f)
+        {
+            torso = default;
+            return LegEnclosure(y, angle) + clearance;
+        }
+        torso = BodySurface.Torso(b, y, angle, clearance, bridge: 1f);
+        // Cloth spans what bulges just below and beside it, so it takes the fullest motion round about.
+        float lower = MathF.Max(y - 0.02f, FigureDimensions.Crotch + 0.016f);
+        foreach (var (dy, da) in new[] { (lower, 0f), (y, 0.15f), (y, -0.15f), (lower, 0.15f), (lower, -0.15f) })
+            torso.Body = Fuller(torso.Body, BodySurface.Torso(b, dy, angle + da, clearance, bridge: 1f).Body);
+        var flat = torso.Position - centre;
+        flat.Y = 0;
+        float radius = flat.Length();
+        float hold = Shaping.Smooth(LegTopY + 0.035f, LegTopY + 0.005f, y);
+        if (hold > 0f) radius = SmoothMax(radius, (LegEnclosure(y, angle) + clearance + 0.004f) * hold, 0.03f);
+        return radius;
     }
 }

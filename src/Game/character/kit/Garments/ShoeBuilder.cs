@@ -6,9 +6,15 @@ namespace Velmora.Orlinde.Kit;
 
 public enum ShoeStyle { Pumps, Sandals, Flats, Boots, Platform, Sneaker }
 
-/// <summary>Shoes round the feet: a shell open over the instep, a sole, and a heel post for heeled styles.</summary>
+/// <summary>
+/// Shoes round the feet: a shell a few millimetres over the foot, cut by the style's top line (a pump's
+/// low sides and covered toes, a ballet flat's rounded throat, a boot's shaft), a sole under the foot's
+/// lower half, and for heeled styles a heel post standing behind the heel.
+/// </summary>
 public static class ShoeBuilder
 {
+    const int Rows = 18, Ring = 16;
+
     public static Mesh3D Build(string name, ShoeStyle style)
     {
         var b = new SurfaceBuilder(name);
@@ -18,38 +24,59 @@ public static class ShoeBuilder
             var foot = b.Single(footBone);
             var path = BodyBuilder.FootPath(side);
             var ankle = FigureDimensions.AnkleJoint(side);
+            var heel = BodyBuilder.HeelCenter(side);
             if (style == ShoeStyle.Sandals)
             {
-                // A sole, a strap over the toes and one round the ankle.
-                var sole = path.Select(p => p + new Vector3(0, -0.018f, 0)).ToArray();
-                BodyBuilder.Sweep(b, sole, new Curve((0f, 0.02f), (0.5f, 0.03f), (0.9f, 0.025f), (1f, 0.004f)), new Curve((0f, 0.004f), (1f, 0.003f)), 14, 12, foot, 0.1f, 0.004f);
-                Band(b, ankle + new Vector3(0, -0.012f, 0.0f), 0.034f, 0.007f, foot, 0.6f);
-                Band(b, path[4] + new Vector3(0, 0.006f, 0), 0.03f, 0.008f, foot, 0.7f);
+                // A sole, a strap over the toes, one across the instep and one round the ankle.
+                Sole(b, path, foot, 0.005f, -0.45f);
+                BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, Rows, Ring, foot, 0f, 0.0035f, (i, j) =>
+                    i is 12 or 13 || i is 8 ? 0 : -1);
+                BodyBuilder.Blob(b, heel, new Vector3(0.03f, 0.034f, 0.032f), foot, 0.2f, 8, 14, 0);
+                Band(b, ankle + new Vector3(0, 0.018f, -0.004f), 0.037f, 0.007f, foot, 0.6f);
             }
             else
             {
-                // The instep stays open: quads over the top of the foot (ring angles of about 50° to 130°) near the ankle.
-                float open = style switch { ShoeStyle.Boots => 0.12f, ShoeStyle.Sneaker => 0.3f, _ => 0.55f };
-                BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, 18, 14, foot, 0f, 0.0035f, (i, j) =>
-                    i / 17f < open && j >= 2 && j <= 4 ? -1 : 0);
-                BodyBuilder.Blob(b, BodyBuilder.HeelCenter(side), new Vector3(0.029f, 0.03f, 0.031f), foot, 0.2f, 8, 14, 0);
+                BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, Rows, Ring, foot, 0f, 0.0035f, (i, j) =>
+                    Height(j + 0.5f) < TopLine(style, (i + 0.5f) / (Rows - 1)) ? 0 : -1);
+                // The heel cup, a little larger than the foot's own heel, cut to the same top line at the back.
+                BodyBuilder.Blob(b, heel, new Vector3(0.0295f, 0.0335f, 0.0315f), foot, 0.2f, 8, 14, 0);
                 if (style == ShoeStyle.Boots) Shaft(b, side);
-                if (style == ShoeStyle.Flats) BodyBuilder.Blob(b, path[3] + new Vector3(0, 0.018f, 0.01f), new Vector3(0.014f, 0.005f, 0.008f), foot, 0.9f, 6, 10, 0);
-                if (style is ShoeStyle.Platform or ShoeStyle.Sneaker)
-                {
-                    // A thick sole under the whole foot.
-                    var sole = path.Skip(1).Select(p => p + new Vector3(0, -0.024f, 0)).ToArray();
-                    BodyBuilder.Sweep(b, sole, new Curve((0f, 0.03f), (0.5f, 0.032f), (0.9f, 0.026f), (1f, 0.006f)), new Curve((0f, 0.011f), (1f, 0.009f)), 12, 12, foot, 0.85f, 0.004f);
-                }
+                if (style == ShoeStyle.Flats) BodyBuilder.Blob(b, path[3] + new Vector3(0, 0.02f, 0.012f), new Vector3(0.014f, 0.005f, 0.008f), foot, 0.9f, 6, 10, 0);
+                if (style is ShoeStyle.Platform or ShoeStyle.Sneaker) Sole(b, path, foot, style == ShoeStyle.Platform ? 0.011f : 0.008f, -0.15f);
+                else Sole(b, path, foot, 0.0055f, -0.55f);
             }
             if (style is not (ShoeStyle.Flats or ShoeStyle.Sneaker))
             {
-                var heel = BodyBuilder.HeelCenter(side);
-                BodyBuilder.Tube(b, heel + new Vector3(0, -0.015f, -0.01f), new Vector3(heel.X, 0.0f, heel.Z - 0.012f),
-                    new Curve((0f, 0.011f), (0.7f, 0.006f), (1f, 0.005f)), 6, 10, foot, 0.8f);
+                // The heel post stands behind the foot's heel, so it shows from the side as a heel does.
+                var top = new Vector3(heel.X, 0.016f, heel.Z - 0.03f);
+                var floor = new Vector3(heel.X, 0.0f, heel.Z - 0.036f);
+                var radius = style == ShoeStyle.Pumps || style == ShoeStyle.Sandals
+                    ? new Curve((0f, 0.009f), (0.6f, 0.005f), (1f, 0.0035f))
+                    : new Curve((0f, 0.012f), (1f, 0.01f));
+                BodyBuilder.Tube(b, top, floor, radius, 6, 10, foot, 0.8f);
             }
         }
         return b.Finish();
+    }
+
+    /// <summary>How high round the foot a ring segment sits: 1 on top, -1 underneath.</summary>
+    static float Height(float j) => MathF.Sin(MathF.PI * 2 * j / Ring);
+
+    /// <summary>The style's top line along the foot (0 at the ankle, 1 at the toe): the shell keeps what lies below it.</summary>
+    static float TopLine(ShoeStyle style, float t) => style switch
+    {
+        // Low at the sides, the toes covered from about the ball of the foot.
+        ShoeStyle.Pumps or ShoeStyle.Platform => Lerp(0.05f, 1.1f, Smooth(0.52f, 0.68f, t)),
+        ShoeStyle.Flats => Lerp(0.1f, 1.1f, Smooth(0.6f, 0.74f, t)),
+        ShoeStyle.Sneaker => Lerp(0.55f, 1.1f, Smooth(0.3f, 0.45f, t)),
+        _ => 1.1f,
+    };
+
+    /// <summary>A sole under the lower part of the foot, standing <paramref name="thickness"/> out from it.</summary>
+    static void Sole(SurfaceBuilder b, Vector3[] path, BoneWeight4 foot, float thickness, float below)
+    {
+        BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, Rows, Ring, foot, 0.85f, 0.0035f + thickness, (i, j) =>
+            i >= 2 && Height(j + 0.5f) < below ? 0 : -1);
     }
 
     /// <summary>A flat strap ring round a point.</summary>

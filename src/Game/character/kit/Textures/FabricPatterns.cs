@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
+using static Velmora.Orlinde.Kit.Shaping;
 using static Velmora.Orlinde.Kit.TexturePainter;
 
 namespace Velmora.Orlinde.Kit;
@@ -18,7 +19,7 @@ public static class FabricPatterns
     public static Image Draw(string pattern, Color cloth, Color motif) => pattern switch
     {
         "Satin" => Paint(Size / 2, Size / 2, (u, v) => Satin(u, v)),
-        "Lace" => Paint(Size, Size, (u, v) => Color.Lerp((cloth * 0.93f) with { A = 1 }, Color.Lerp(cloth, Color.White, 0.75f), Lace(u, v))),
+        "Lace" => Paint(Size, Size, (u, v) => LaceColour(u, v, cloth)),
         "Dots" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Dots(u, v))),
         "Stripes" => Paint(Size, Size, (u, v) => Color.Lerp(cloth, motif, Stripes(u))),
         "Floral" => Paint(Size, Size, (u, v) => Floral(u, v, cloth, motif)),
@@ -41,35 +42,54 @@ public static class FabricPatterns
         return new Color(k, k, k);
     }
 
-    /// <summary>Lace: a fine net with flowers ringed by scallops and dots.</summary>
-    static float Lace(float u, float v)
+    /// <summary>
+    /// Lace: a net of open hexagonal meshes with roses on it, each a ring of petals round a bud, its
+    /// outline corded and scalloped, sprays of leaves between. Where the net is open the alpha is nought,
+    /// so the garment's cut-off lets skin show through; the corded outlines stand a shade lighter.
+    /// </summary>
+    static Color LaceColour(float u, float v, Color cloth)
     {
-        float net = MathF.Max(Line(Fract((u + v) * 18)), Line(Fract((u - v) * 18))) * 0.45f;
-        float motif = 0f;
+        var (net, motif, cord) = Lace(u, v);
+        float alpha = MathF.Max(net, motif);
+        var thread = (cloth * 0.94f) with { A = 1 };
+        var c = Color.Lerp(thread, Color.Lerp(cloth, Color.White, 0.6f), cord);
+        return c with { A = alpha };
+    }
+
+    static (float net, float motif, float cord) Lace(float u, float v)
+    {
+        // A hexagonal net: three families of threads.
+        float x = u * 16, y = v * 16 * 0.866f;
+        float netA = Line(Fract(x)), netB = Line(Fract(x * 0.5f + y)), netC = Line(Fract(x * 0.5f - y));
+        float net = MathF.Max(netA, MathF.Max(netB, netC));
+        float motif = 0f, cord = 0f;
         foreach (var c in new[] { new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f), new Vector2(0.75f, 0.25f), new Vector2(0.25f, 0.75f) })
         {
             var d = Wrap(new Vector2(u, v) - c);
             float r = d.Length() * Size;
             bool big = c.X == c.Y;
-            if (r > (big ? 27f : 14f)) continue;
-            float a = MathF.Atan2(d.Y, d.X);
-            float scale = big ? 1f : 0.6f;
-            float petal = (9f + 4f * MathF.Cos(a * 6)) * scale;
-            motif = MathF.Max(motif, Coverage(1.6f - MathF.Abs(r - petal), 1.2f));
-            motif = MathF.Max(motif, Coverage(3f * scale - r, 1f));
-            if (big)
-            {
-                float ring = 19f + 1.5f * MathF.Cos(a * 14);
-                motif = MathF.Max(motif, Coverage(1.2f - MathF.Abs(r - ring), 1f));
-                for (int k = 0; k < 10 && r > 20f; k++)
-                {
-                    float ka = k * MathF.PI / 5;
-                    var dot = new Vector2(MathF.Cos(ka), MathF.Sin(ka)) * 24f;
-                    motif = MathF.Max(motif, Coverage(1.8f - Vector2.Distance(d * Size, dot), 1f));
-                }
-            }
+            float scale = big ? 1f : 0.62f;
+            if (r > 30f * scale) continue;
+            float a = MathF.Atan2(d.Y, d.X) + (big ? 0f : 0.5f);
+            // Five petals, filled, with a corded outline; a bud in the middle.
+            float petalEdge = (12f + 5f * MathF.Abs(MathF.Cos(a * 2.5f))) * scale;
+            float fill = Coverage(petalEdge - r, 1f);
+            float outline = Coverage(1.3f - MathF.Abs(r - petalEdge), 0.8f);
+            float vein = Coverage(0.7f - MathF.Abs(MathF.Sin(a * 2.5f)) * r * 0.25f, 0.5f) * Smooth(4f * scale, 10f * scale, r);
+            float bud = Coverage(4f * scale - r, 1f);
+            float budRing = Coverage(1f - MathF.Abs(r - 4f * scale), 0.7f);
+            // A scalloped frame of little arcs round the flower, with a dot in each arc.
+            float frame = 21f * scale + 2.2f * scale * MathF.Abs(MathF.Sin(a * 6f));
+            float scallop = Coverage(1.2f - MathF.Abs(r - frame), 0.8f);
+            float dotRing = 0f;
+            float sector = MathF.Round(a / (MathF.PI / 6f)) * (MathF.PI / 6f);
+            var dot = new Vector2(MathF.Cos(sector), MathF.Sin(sector)) * (25.5f * scale);
+            var local = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            dotRing = Coverage(1.6f * scale - Vector2.Distance(local, dot), 0.8f);
+            motif = MathF.Max(motif, MathF.Max(fill * (1f - vein * 0.9f), MathF.Max(scallop, dotRing)));
+            cord = MathF.Max(cord, MathF.Max(outline, MathF.Max(budRing, scallop)) * 0.9f + bud * 0.5f);
         }
-        return MathF.Max(net, motif);
+        return (net, motif, cord);
     }
 
     static float Dots(float u, float v)
@@ -109,12 +129,11 @@ public static class FabricPatterns
         return Color.Lerp(c, heart, middle);
     }
 
-    /// <summary>Tulle: a fine hexagonal net, mostly see-through.</summary>
+    /// <summary>Tulle: a soft, even veil of thread, a little cloudy; no net, which at any distance would only beat against the screen's pixels.</summary>
     static Color Tulle(float u, float v)
     {
-        float a = Line(Fract(u * 24 + v * 14)), b = Line(Fract(u * 24 - v * 14)), c = Line(Fract(v * 28));
-        float thread = MathF.Max(a, MathF.Max(b, c));
-        return new Color(1, 1, 1, 0.28f + 0.45f * thread);
+        float cloud = Fractal(u, v, 4, 3);
+        return new Color(1, 1, 1, 0.3f + 0.08f * cloud);
     }
 
     /// <summary>Sequins: overlapping discs, each catching the light a little differently.</summary>

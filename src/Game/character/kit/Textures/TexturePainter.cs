@@ -25,7 +25,7 @@ public static class TexturePainter
     }
 
     public static Texture2D Texture(string name, Image image, TextureWrap wrap = TextureWrap.Repeat) =>
-        new(image, name) { Wrap = wrap, Filter = TextureFilter.Bilinear };
+        new(image, name) { Wrap = wrap, Filter = wrap == TextureWrap.Repeat ? TextureFilter.Trilinear : TextureFilter.Bilinear };
 
     /// <summary>Smooth value noise in 0..1 that repeats every <paramref name="period"/> cells.</summary>
     public static float Noise(float x, float y, int period, int seed = 0)

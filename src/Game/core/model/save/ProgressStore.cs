@@ -1,5 +1,5 @@
+using Velmora.Utils;
 using Orlinde.Engine;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -12,8 +12,6 @@ namespace Velmora.Orlinde;
 public sealed partial class ProgressStore
 {
     public const string SaveKey = "save";
-    const string Tag = "#ProgressStore# ";
-
     readonly IPreferenceStore? preferences;
     AppLifecycle? lifecycle;
     bool attached;
@@ -109,7 +107,7 @@ public sealed partial class ProgressStore
         if (loading) return false;
         if (!IsLoaded)
         {
-            EngineLog.Info(Tag + "A save was asked for before the stored progress was read; skipped");
+            D.Log(this, "A save was asked for before the stored progress was read; skipped");
             return false;
         }
         var document = saveData ??= new SaveData();
@@ -121,7 +119,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The progress could not be written", e);
+            D.LogException(this, "The progress could not be written", e);
             return false;
         }
         try
@@ -132,20 +130,20 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The progress could not be stored", e);
+            D.LogException(this, "The progress could not be stored", e);
             return false;
         }
     }
 
     void Fill(SaveData document)
     {
-        document.version = SaveData.VERSION;
+        document.version = SaveData.CurrentVersion;
         document.level = ResLevel.amountInt;
         document.coins = ResCoins.amountInt;
         document.voteRequests = ResVoteRequests.amountInt;
         document.lastVoteRquest = lastVoteRequest.Ticks;
-        document.hasSound = Settings.hasSound;
-        document.hasHaptic = Settings.hasHaptic;
+        document.hasSound = Settings.HasSound;
+        document.hasHaptic = Settings.HasHaptic;
         document.WorldActive = WorldActive;
         document.VoteBattles = VoteBattles.Values.ToArray();
         FillRunningLevel(document);
@@ -173,7 +171,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The running level's selections could not be saved", e);
+            D.LogException(this, "The running level's selections could not be saved", e);
         }
     }
 }

@@ -71,7 +71,7 @@ public static class HudShowcase
                 Celebrate(parts.Scene, parts.Coins);
                 return;
             }
-            if (Controller.Settings is { } settings) settings.hasSound = false;
+            Controller.Settings?.SetSound(false);
             Controller.DialogView?.AddDialog<DialogSettings>(d => d.Init());
         }
 

@@ -3,7 +3,7 @@ using Orlinde.Engine.Rendering;
 using Orlinde.Game.Tests.Parser;
 using Velmora.Orlinde;
 
-namespace Orlinde.Game.Tests.Level;
+namespace Orlinde.Game.Tests.StylingScene;
 
 [Collection(PackedFolderCollection.Name)]
 public class GameSceneTests
