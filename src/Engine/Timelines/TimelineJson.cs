@@ -72,7 +72,7 @@ public static class TimelineJson
         try { doc = JsonDocument.Parse(json, Options); }
         catch (JsonException e)
         {
-            Log.Error($"#TimelineJson# Cannot read timeline '{fallbackName}': {e.Message}");
+            Log.Error(typeof(TimelineJson), $"Cannot read timeline '{fallbackName}': {e.Message}");
             return null;
         }
         using (doc)
@@ -80,14 +80,14 @@ public static class TimelineJson
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"#TimelineJson# Timeline '{fallbackName}' is not a JSON object");
+                Log.Error(typeof(TimelineJson), $"Timeline '{fallbackName}' is not a JSON object");
                 return null;
             }
             var asset = new TimelineAsset(root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : fallbackName);
             if (root.TryGetProperty("duration", out _))
             {
                 try { asset.FixedDuration = Number(root, "duration", 0, minimum: 0); }
-                catch (FormatException e) { Log.Warning($"#TimelineJson# '{asset.Name}': {e.Message}; the duration follows the clips"); }
+                catch (FormatException e) { Log.Warning(typeof(TimelineJson), $"'{asset.Name}': {e.Message}; the duration follows the clips"); }
             }
             if (root.TryGetProperty("tracks", out var tracks) && tracks.ValueKind == JsonValueKind.Array)
             {
@@ -115,7 +115,7 @@ public static class TimelineJson
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
-            Log.Warning($"#TimelineJson# {where} {e.Message}; track skipped");
+            Log.Warning(typeof(TimelineJson), $"{where} {e.Message}; track skipped");
             return;
         }
         if (element.TryGetProperty("clips", out var clips) && clips.ValueKind == JsonValueKind.Array)
@@ -147,7 +147,7 @@ public static class TimelineJson
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
-            Log.Warning($"#TimelineJson# {where} {e.Message}; clip skipped");
+            Log.Warning(typeof(TimelineJson), $"{where} {e.Message}; clip skipped");
         }
     }
 
@@ -165,7 +165,7 @@ public static class TimelineJson
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
         {
-            Log.Warning($"#TimelineJson# {where} {e.Message}; marker skipped");
+            Log.Warning(typeof(TimelineJson), $"{where} {e.Message}; marker skipped");
         }
     }
 

@@ -165,7 +165,8 @@ public sealed class TimelinePlayer : Behaviour
             Log.Warning(this, $"'{Name}' is inactive or disabled; not playing");
             return;
         }
-        if (graph == null || graph.Asset != asset) BuildGraph();
+        if (graph != null && graph.Asset != asset) DestroyGraph(false);
+        if (graph == null) BuildGraph();
         if (graph == null) return;
         state = TimelinePlayerState.Playing;
         int started = ++version;
@@ -377,6 +378,7 @@ public sealed class TimelinePlayer : Behaviour
         if (end) to = g.Duration;
         time = to;
         var frame = new TimelineFrame((float)Math.Max(0, to - from), TimelinePlayState.Playing, speed, jumped);
+        var leaving = frame with { EffectivePlayState = TimelinePlayState.Paused }; // a clip that is left stops playing
         evaluatingVersion = version;
         var mixers = g.Mixers;
         for (int i = 0; i < mixers.Length; i++)
@@ -400,7 +402,7 @@ public sealed class TimelinePlayer : Behaviour
                 if (active == clip.IsActive) continue;
                 clip.IsActive = active;
                 if (active) Call(mixer, clip, CallbackPlay, clip.FrameAt(to, frame));
-                else Call(mixer, clip, CallbackPause, new ClipFrame(clip.LocalTime(to), clip.Duration, frame, !jumped && to >= clip.End));
+                else Call(mixer, clip, CallbackPause, new ClipFrame(clip.LocalTime(to), clip.Duration, leaving, !jumped && to >= clip.End));
                 if (EvaluationEnded) return;
             }
             try { mixer.ProcessFrame(to, frame); }

@@ -78,7 +78,12 @@ public class TimelinePlayerTests
         var track = asset.AddTrack<LoggingTrack>();
         var at = new List<(string Call, double Time)>();
         TimelinePlayer? player = null;
-        Action<LoggingBehaviour, string> stamp = (b, what) => at.Add(($"{b.Playable.Clip.DisplayName}.{what}", player!.Time));
+        ClipFrame? endOfA = null;
+        Action<LoggingBehaviour, string> stamp = (b, what) =>
+        {
+            at.Add(($"{b.Playable.Clip.DisplayName}.{what}", player!.Time));
+            if (what == "pause at end") endOfA = b.LastPause;
+        };
         track.Add(calls, "A", 0, 0.5, stamp);
         track.Add(calls, "B", 1, 1, stamp);
         player = TimelineKit.Player(asset);
@@ -96,6 +101,11 @@ public class TimelinePlayerTests
             ("A.play", 0.3), ("B.pause", 0.3),
             ("A.pause", 1.6), ("B.play", 1.6),
         ];
+        // The frame a clip ends tells it so both ways: the flag, and a paused clip whose time plus the frame's step passes its duration.
+        var end = endOfA!.Value;
+        Assert.Equal(TimelinePlayState.Paused, end.EffectivePlayState);
+        Assert.True(end.Duration < end.LocalTime + end.DeltaTime);
+        Assert.Equal(0.1f, end.DeltaTime, 4);
         Assert.Equal(expected.Length, at.Count);
         for (int i = 0; i < expected.Length; i++)
         {
