@@ -298,7 +298,9 @@ public class ControllerGameTests
 
         Assert.Equal(2, cap.Count(ControllerGame.NoLevelData));
         Assert.Equal(GameScenes.Game, stage.Game.World.Scenes.ActiveScene.Name);
-        Assert.True(stage.Game.World.FindFirst<ControllerGame>()!.errorText!.SceneObject.ActiveInHierarchy);
+        var error = stage.Game.World.FindFirst<ControllerGame>()!.errorText!;
+        Assert.True(error.SceneObject.ActiveInHierarchy);
+        Assert.Equal("This level can't be played right now.", error.Text);
     }
 
     sealed class SearchFactory : LevelFactory

@@ -99,7 +99,7 @@ public static class HeadBuilder
     {
         const int rows = 10, cols = 16;
         var centre = new Vector3(0, FaceLayout.Mouth.Y - 0.002f, 0.074f);
-        var radii = new Vector3(0.02f, 0.0105f, 0.011f);
+        var radii = new Vector3(0.0245f, 0.0105f, 0.011f);
         int start = b.Grid(rows, cols, closed: true, (i, j) =>
         {
             float lat = -MathF.PI / 2 + MathF.PI * i / (rows - 1);
@@ -337,25 +337,33 @@ public static class HeadBuilder
         var corner = new Vector3(0.009f, 0.009f, 0.03f);
         return new (string, Pull[])[]
         {
+            // The four face types differ in the nose (bridge and width), the lips, the cheekbones and the jaw.
             (FaceShapes.Asian, Mirror(
-                new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0, -0.01f), wide, new Vector3(0.009f, 0.002f, 0.004f)),
-                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.028f, 0.11f), new Vector3(0.01f, 0.02f, 0.03f), new Vector3(0, 0, -0.007f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.007f, -0.003f)),
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.005f, 0, 0)))),
+                new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0.004f, -0.01f), wide, new Vector3(0.012f, 0.003f, 0.006f)),
+                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.03f, 0.11f), new Vector3(0.01f, 0.016f, 0.03f), new Vector3(0, 0, -0.009f)),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, 0.001f, -0.004f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.008f, -0.004f)),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.006f, 0, 0)),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(-0.002f, 0, 0)))),
             (FaceShapes.American, Mirror(
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.013f, 0.004f)),
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.007f, -0.006f, 0)),
-                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.005f)),
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.004f, 0, 0)))),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.015f, 0.005f)),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.008f, -0.008f, 0)),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.006f)),
+                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.007f, 0.007f, 0.03f), new Vector3(-0.003f, 0, 0)),
+                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.003f, 0.004f, 0.002f)),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.005f, 0, 0)))),
             (FaceShapes.African, Mirror(
-                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.008f)),
-                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.007f, 0, 0.0015f)),
-                new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.004f, 0.005f, 0.005f)),
-                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.038f, 0.11f), new Vector3(0.008f, 0.02f, 0.03f), new Vector3(0, 0, -0.0035f)))),
+                new Pull(new Vector3(0, M + 0.004f, 0.1f), new Vector3(0.018f, 0.006f, 0.03f), new Vector3(0, 0.0025f, 0.009f)),
+                new Pull(new Vector3(0, M - 0.006f, 0.1f), new Vector3(0.018f, 0.007f, 0.03f), new Vector3(0, -0.003f, 0.011f)),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.003f, 0, 0)),
+                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.011f, 0, 0.002f)),
+                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.03f, 0.11f), new Vector3(0.008f, 0.016f, 0.03f), new Vector3(0, 0, -0.005f)),
+                new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.004f, 0.005f, 0.005f)))),
             (FaceShapes.Latina, Mirror(
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.005f, 0.001f, 0.007f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.004f, 0.005f)),
-                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.0045f)))),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.006f, 0.002f, 0.008f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.005f, 0.006f)),
+                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.006f)),
+                new Pull(FaceLayout.Brow(1) + new Vector3(0.012f, 0, 0), small, new Vector3(0, 0.003f, 0)))),
             (FaceShapes.Square, Mirror(
                 new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.014f, -0.004f, 0.002f)),
                 new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.004f, 0.002f)),

@@ -14,6 +14,7 @@ namespace Velmora.Orlinde;
 public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
 {
     public const string NoLevelData = "No LevelData defined!";
+    public const string UnavailableText = "level_unavailable";
 
     static readonly ConditionalWeakTable<World, ControllerGame> instances = new();
     static readonly ConditionalWeakTable<World, StrongBox<bool>> hubOpenedIn = new();
@@ -177,7 +178,8 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             controller.ChangeLevel(0);
             if (controller.LoadingScene != null) return;
         }
-        ShowError("This level cannot be played right now.");
+        ShowError(Controller.Model?.Translations is { } texts && texts.Get(UnavailableText) is { } text && text != Translations.MISSING_TRANSLATION
+            ? text : "This level can't be played right now.");
     }
 
     void ShowError(string text)

@@ -53,6 +53,7 @@ public static class GameScene
         Pools(parts);
         Hud(parts);
         Tutorials(parts);
+        CameraRig(parts);
         Controller(parts);
         return parts;
     }
@@ -184,12 +185,18 @@ public static class GameScene
         return label;
     }
 
-    // ---- tutorials: the overlays' holder, drawn above the views; the camera switcher's place follows ----
+    // ---- tutorials: the overlays' holder, drawn above the views ----
 
     static void Tutorials(Parts parts)
     {
         var canvas = Canvas.Create("Tutorials", 20);
         parts.Tutorials = RectTransform.Create("Overlays", canvas.RectTransform).Stretch();
+    }
+
+    // ---- camera rig: the camera switcher with its category cameras goes here; until then the default view frames her ----
+
+    static void CameraRig(Parts parts)
+    {
     }
 
     // ---- the level's controller, last ----

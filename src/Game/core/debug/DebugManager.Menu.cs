@@ -16,7 +16,8 @@ public sealed partial class DebugManager
     /// <summary>What a photo of the game is saved as; "Clear image cache" deletes only these.</summary>
     public static readonly string[] ImageExtensions = [".png"];
 
-    static readonly WaitForSeconds EverySecond = new(1f);
+    // Real seconds, so the labels keep up while the game is paused.
+    static readonly WaitForSecondsRealtime EverySecond = new(1f);
 
     void BuildMenu()
     {
