@@ -54,10 +54,8 @@ public sealed unsafe class ParticlePass : IDrawPass, IDisposable
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&viewProjection);
-        // Only the projection is pushed: the two matrices share one stack,
-        // and pushing both then popping them in turn gave each the other's value, so the UI drawn next landed
-        // off the screen.
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -80,10 +78,13 @@ public sealed unsafe class ParticlePass : IDrawPass, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+        // The matrix stack is shared by both modes: pop in the reverse order of the pushes, or the projection
+        // comes back as the model-view matrix and everything drawn after the particles (the UI) is lost.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
     }
 

@@ -54,7 +54,7 @@ public class ControllerGameTests
         var loading = stage.Game.Sdk.Events.Where(e => e.name == "performanceReport" && (string)e.parameters!["scene"] != "SCENE_LOADING")
             .Select(e => e.kind + " " + e.parameters!["scene"]).ToArray();
         Assert.Equal(["timed GAME_INIT", "timed SET_VIEW", "end SET_VIEW", "end GAME_INIT"], loading);
-        Assert.Same(level, stage.Game.Model.RunningLevel);
+        Assert.Same(level, stage.Game.Model.ProgressStore!.RunningLevel);
         Assert.Same(stage.Level, StylingLevel.Instance);
         Assert.Same(level, stage.Level.Character!.Level);
         Assert.Equal(0, stage.Level.SceneItemChangeCount);
@@ -84,7 +84,7 @@ public class ControllerGameTests
         Assert.Null(game.Cake);
         Assert.Null(ControllerGame.Instance);
         Assert.Null(StylingLevel.Instance);
-        Assert.Null(stage.Game.Model.RunningLevel);
+        Assert.Null(stage.Game.Model.ProgressStore!.RunningLevel);
 
         stage.Journal.Clear();
         game.Destroy();
@@ -279,7 +279,7 @@ public class ControllerGameTests
         var game = stage.Game.World.FindFirst<ControllerGame>(includeInactive: true);
         Assert.Equal(errorShown, game?.errorText?.SceneObject.ActiveInHierarchy == true);
         Assert.Null(ControllerGame.Instance);
-        Assert.Null(stage.Game.Model.RunningLevel);
+        Assert.Null(stage.Game.Model.ProgressStore!.RunningLevel);
     }
 
     [Fact]

@@ -103,8 +103,9 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         instances.AddOrUpdate(World, this);
         StylingLevel.Set(World, this);
         Controller.Instance?.SetPerformanceLevel(Controller.PerformanceCategory.CLOTH_PHYSICS, Controller.PerformanceLevel.DEFAULT);
-        Controller.Progress?.Load();
-        if (Controller.Model is { } model) model.RunningLevel = level;
+        Controller.Model?.Load();
+        // The store keeps this level's outfit at each save while the scene runs.
+        if (Controller.Model?.ProgressStore is { } store) store.RunningLevel = level;
 
         if (ResourceCoinsUI == null) LogWarning("The scene has no coin counter");
         else if (Controller.Model?.ResCoins is { } coins) ResourceCoinsUI.Init(coins);
@@ -168,7 +169,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
     void RecoverFromMissingLevel()
     {
         var controller = Controller.Instance;
-        var progress = Controller.Progress;
+        var progress = Controller.Model;
         var current = progress == null ? null : progress.LevelManager.GetLevelOrderDef(progress.ResLevel.amountInt);
         var tried = recoveryTried.GetValue(World, static _ => new StrongBox<bool>());
         if (controller != null && current is { Type: not ControllerModel.LevelType.DEFAULT } && !tried.Value)
@@ -214,7 +215,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         }
         ReleaseCharacter();
         UI?.Destroy();
-        if (Controller.Model is { } model && model.RunningLevel == CurrentLevel) model.RunningLevel = null;
+        if (Controller.Model?.ProgressStore is { } store && store.RunningLevel == CurrentLevel) store.RunningLevel = null;
         ClearInstance();
     }
 
@@ -240,7 +241,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         // Unloaded without the scene flow's release (the app closing): the models go with the scene, but the
         // model must not keep saving this level's outfit.
         StopHubRoutine();
-        if (started && Controller.Model is { } model && model.RunningLevel == CurrentLevel) model.RunningLevel = null;
+        if (started && Controller.Model?.ProgressStore is { } store && store.RunningLevel == CurrentLevel) store.RunningLevel = null;
         started = false;
         ClearInstance();
     }

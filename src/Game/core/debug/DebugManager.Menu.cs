@@ -53,7 +53,7 @@ public sealed partial class DebugManager
     static string LevelText()
     {
         var level = ControllerGame.Instance?.CurrentLevel;
-        var counter = Controller.Progress?.ResLevel.amountInt;
+        var counter = Controller.Model?.ResLevel.amountInt;
         return string.Format("lvl: {0}({1})\n{2}", level?.Level.ToString() ?? "", counter?.ToString() ?? "", level?.Def.Id ?? "");
     }
 
@@ -90,10 +90,10 @@ public sealed partial class DebugManager
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                D.LogWarning($"#DebugManager# Cannot delete '{file}': {e.Message}");
+                D.LogWarning(typeof(DebugManager), $"Cannot delete '{file}': {e.Message}");
             }
         }
-        D.Log($"#DebugManager# Cleared the image cache: {deleted} pictures deleted");
+        D.Log(typeof(DebugManager), $"Cleared the image cache: {deleted} pictures deleted");
         return deleted;
     }
 }
