@@ -114,11 +114,8 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
         Transform.KillTweens();
         OnDressItemChanged.RemoveAllListeners();
         CancelReveal();
-        if (Face != null)
-        {
-            Face.OnChanged -= OnFaceOrClothesChanged;
-            Face.Destroy();
-        }
+        StopListeningToFaceAndClothes();
+        Face?.Destroy();
         Head?.Destroy();
         ActivePose = null;
         Body?.Destroy();
@@ -127,6 +124,30 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
         StopListeningToViews();
         Clothes.Destroy();
         base.Destroy();
+    }
+
+    // An Init may run again before Destroy (a copy re-dressed, a level restarted): each listener is added once.
+    bool listeningToFace, listeningToClothes;
+
+    void ListenToFace()
+    {
+        if (listeningToFace) return;
+        listeningToFace = true;
+        Face.OnChanged += OnFaceOrClothesChanged;
+    }
+
+    void ListenToClothes()
+    {
+        if (listeningToClothes) return;
+        listeningToClothes = true;
+        Clothes.OnChanged += OnFaceOrClothesChanged;
+    }
+
+    void StopListeningToFaceAndClothes()
+    {
+        if (listeningToFace && Face != null) Face.OnChanged -= OnFaceOrClothesChanged;
+        if (listeningToClothes && Clothes != null) Clothes.OnChanged -= OnFaceOrClothesChanged;
+        listeningToFace = listeningToClothes = false;
     }
 
     void OnFaceOrClothesChanged()

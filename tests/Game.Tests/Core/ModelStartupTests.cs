@@ -189,7 +189,7 @@ public class ModelStartupTests
 
         Assert.Equal(stored, rig.StoredText);
         Assert.Equal(0, ticks);
-        Assert.Single(model.Progress!.TimedOffers); // from the level reached before, none after
+        Assert.Single(model.ProgressStore!.TimedOffers); // from the level reached before, none after
         Assert.Empty(model.Levels.Defs);
         Assert.Empty(model.LevelManager.Defs);
         Assert.Empty(model.Worlds.Defs);

@@ -27,6 +27,21 @@ public class ProgressSavingTests
         Assert.Equal(0, f.Preferences.SaveCount);
     }
 
+    [Fact]
+    public void A_new_level_s_timed_offers_are_stored_by_the_save_its_level_change_makes()
+    {
+        using var f = new ProgressFixture();
+        f.Host.LevelOffers[2] = [new TimedOfferData { Def = new TimedOfferDef { id = 9, duration = 1 } }];
+        f.Start();
+        int saves = f.Preferences.SaveCount;
+
+        f.ResLevel.AddAmount(1);
+
+        Assert.Equal(saves + 1, f.Preferences.SaveCount);
+        Assert.Equal([9], f.StoredDocument.TimedOffers!.Select(o => o.Def!.id));
+        Assert.Equal([9], f.Store.TimedOffers.Select(o => o.Def!.id));
+    }
+
     public static TheoryData<string, Action<ProgressFixture>> Triggers => new()
     {
         { "level", f => f.ResLevel.AddAmount(1) },

@@ -45,7 +45,7 @@ public class PremiumItemTests
             rig.Services.StartedAds();
             rig.Services.Sdk.SetRewardedReady(true);
             rig.Services.Sdk.AnswerAdsAtOnce = false;
-            var premium = Assert.Single(rig.Model.Progress!.GetPremiums(Category.SKIRT));
+            var premium = Assert.Single(rig.Model.ProgressStore!.GetPremiums(Category.SKIRT));
             Assert.True(premium.State.IsLocked());
             rig.Fill(Garment("A"), new SelectorBarSeparator(), premium);
             rig.Advance(2f);
@@ -73,7 +73,7 @@ public class PremiumItemTests
 
         using var next = new SelectorRig(store);
         next.Services.Level = 6;
-        var again = Assert.Single(next.Model.Progress!.GetPremiums(Category.SKIRT));
+        var again = Assert.Single(next.Model.ProgressStore!.GetPremiums(Category.SKIRT));
         Assert.False(again.State.IsLocked());
         next.Fill(again);
         Assert.False(Premium(next.Bar.items[0]).buttonAd!.SceneObject.ActiveInHierarchy);

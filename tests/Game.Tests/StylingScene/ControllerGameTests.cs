@@ -54,7 +54,7 @@ public class ControllerGameTests
         var loading = stage.Game.Sdk.Events.Where(e => e.name == "performanceReport" && (string)e.parameters!["scene"] != "SCENE_LOADING")
             .Select(e => e.kind + " " + e.parameters!["scene"]).ToArray();
         Assert.Equal(["timed GAME_INIT", "timed SET_VIEW", "end SET_VIEW", "end GAME_INIT"], loading);
-        Assert.Same(level, stage.Game.Model.RunningLevel);
+        Assert.Same(level, stage.Game.Model.ProgressStore!.RunningLevel);
         Assert.Same(stage.Level, StylingLevel.Instance);
         Assert.Same(level, stage.Level.Character!.Level);
         Assert.Equal(0, stage.Level.SceneItemChangeCount);
@@ -84,11 +84,27 @@ public class ControllerGameTests
         Assert.Null(game.Cake);
         Assert.Null(ControllerGame.Instance);
         Assert.Null(StylingLevel.Instance);
-        Assert.Null(stage.Game.Model.RunningLevel);
+        Assert.Null(stage.Game.Model.ProgressStore!.RunningLevel);
 
         stage.Journal.Clear();
         game.Destroy();
         Assert.Empty(stage.Journal);
+    }
+
+    [Fact]
+    public void A_second_hand_over_releases_the_first_levels_models_before_spawning_the_next()
+    {
+        using var stage = new Stage();
+        stage.Play(Level(3));
+        var game = stage.Level;
+        var first = game.Character!;
+        game.Init(Level(4));
+        stage.Game.Host.Step();
+        Assert.True(first.IsPooled || !first.SceneObject.Exists() || first == game.Character);
+        Assert.Single(game.Venue!.Characters!.Children, c => c.SceneObject.ActiveSelf);
+        Assert.Equal(4, game.CurrentLevel!.Level);
+        Assert.Same(game, ControllerGame.Instance);
+        Assert.Contains(stage.Journal, j => j.StartsWith("Venue.Destroy"));
     }
 
     [Fact]
@@ -279,7 +295,7 @@ public class ControllerGameTests
         var game = stage.Game.World.FindFirst<ControllerGame>(includeInactive: true);
         Assert.Equal(errorShown, game?.errorText?.SceneObject.ActiveInHierarchy == true);
         Assert.Null(ControllerGame.Instance);
-        Assert.Null(stage.Game.Model.RunningLevel);
+        Assert.Null(stage.Game.Model.ProgressStore!.RunningLevel);
     }
 
     [Fact]
@@ -298,7 +314,9 @@ public class ControllerGameTests
 
         Assert.Equal(2, cap.Count(ControllerGame.NoLevelData));
         Assert.Equal(GameScenes.Game, stage.Game.World.Scenes.ActiveScene.Name);
-        Assert.True(stage.Game.World.FindFirst<ControllerGame>()!.errorText!.SceneObject.ActiveInHierarchy);
+        var error = stage.Game.World.FindFirst<ControllerGame>()!.errorText!;
+        Assert.True(error.SceneObject.ActiveInHierarchy);
+        Assert.Equal("This level can't be played right now.", error.Text);
     }
 
     sealed class SearchFactory : LevelFactory

@@ -17,7 +17,7 @@ public class GameSceneTests
         var controller = Assert.IsType<ControllerGame>(game.Game);
         var level = controller.CurrentLevel!;
         Assert.Equal(1, level.Level);
-        Assert.Same(level, game.Model.RunningLevel);
+        Assert.Same(level, game.Model.ProgressStore!.RunningLevel);
         Assert.Same(controller, StylingLevel.Instance);
         var bride = controller.Character!;
         Assert.Equal(level.Character, bride.PoolKey);

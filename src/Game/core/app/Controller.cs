@@ -30,11 +30,8 @@ public sealed partial class Controller : BaseBehaviour
     public static Controller? Instance =>
         World.Current is { } world && Instances.TryGetValue(world, out var controller) && !controller.IsDestroyed ? controller : null;
 
-    /// <summary>The progress model; none without a controller.</summary>
+    /// <summary>The progress model; none without a controller, and none when its model is a stand-in of another type.</summary>
     public static ControllerModel? Model => Instance?.model as ControllerModel;
-
-    /// <summary>The progress model as the controller uses it; none without a controller or a model.</summary>
-    public static IControllerModel? Progress => Instance?.model;
 
     public static Settings? Settings => Instance?.model?.Settings;
 

@@ -53,6 +53,7 @@ public static class GameScene
         Pools(parts);
         Hud(parts);
         Tutorials(parts);
+        CameraRig(parts);
         Controller(parts);
         return parts;
     }
@@ -126,7 +127,7 @@ public static class GameScene
         venue.bridesmaidsHolder = parts.BridesmaidsHolder;
         var pet = PetFigure.Build();
         pet.Transform.SetParent(parts.Pet, false);
-        pet.Transform.LocalPosition = new Vector3(0.62f, 0, 0.35f);
+        pet.Transform.LocalPosition = new Vector3(0.5f, 0, 0.45f);
         pet.Transform.LocalEulerAngles = new Vector3(0, -20, 0);
         venue.Pet = pet.GetComponent<Pet>();
     }
@@ -183,12 +184,18 @@ public static class GameScene
         return label;
     }
 
-    // ---- tutorials: the overlays' holder, drawn above the views; the camera switcher's place follows ----
+    // ---- tutorials: the overlays' holder, drawn above the views ----
 
     static void Tutorials(Parts parts)
     {
         var canvas = Canvas.Create("Tutorials", 20);
         parts.Tutorials = RectTransform.Create("Overlays", canvas.RectTransform).Stretch();
+    }
+
+    // ---- camera rig: the camera switcher with its category cameras goes here; until then the default view frames her ----
+
+    static void CameraRig(Parts parts)
+    {
     }
 
     // ---- the level's controller, last ----

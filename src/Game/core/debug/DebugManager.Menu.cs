@@ -16,7 +16,8 @@ public sealed partial class DebugManager
     /// <summary>What a photo of the game is saved as; "Clear image cache" deletes only these.</summary>
     public static readonly string[] ImageExtensions = [".png"];
 
-    static readonly WaitForSeconds EverySecond = new(1f);
+    // Real seconds, so the labels keep up while the game is paused.
+    static readonly WaitForSecondsRealtime EverySecond = new(1f);
 
     void BuildMenu()
     {
@@ -52,7 +53,7 @@ public sealed partial class DebugManager
     static string LevelText()
     {
         var level = ControllerGame.Instance?.CurrentLevel;
-        var counter = Controller.Progress?.ResLevel.amountInt;
+        var counter = Controller.Model?.ResLevel.amountInt;
         return string.Format("lvl: {0}({1})\n{2}", level?.Level.ToString() ?? "", counter?.ToString() ?? "", level?.Def.Id ?? "");
     }
 
@@ -89,10 +90,10 @@ public sealed partial class DebugManager
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                D.LogWarning($"#DebugManager# Cannot delete '{file}': {e.Message}");
+                D.LogWarning(typeof(DebugManager), $"Cannot delete '{file}': {e.Message}");
             }
         }
-        D.Log($"#DebugManager# Cleared the image cache: {deleted} pictures deleted");
+        D.Log(typeof(DebugManager), $"Cleared the image cache: {deleted} pictures deleted");
         return deleted;
     }
 }

@@ -205,7 +205,7 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
     void Run(string what, Action action)
     {
         try { action(); }
-        catch (Exception e) { global::Orlinde.Engine.Log.Exception($"#DebugManager# '{what}' failed", e); }
+        catch (Exception e) { D.LogException(this, $"'{what}' failed", e); }
     }
 
     // ---- log ----

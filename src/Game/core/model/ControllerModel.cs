@@ -91,16 +91,8 @@ public partial class ControllerModel : Behaviour
         Worlds?.Destroy();
         Premiums?.Destroy();
         AdLocations?.Destroy();
-        ResLevel.OnChanged.RemoveListener(EnterLevelRow);
-        Progress?.Detach();
+        ProgressStore?.Detach();
         Settings.Destroy();
-    }
-
-    // Offers go in before the save that follows the level change, so they are stored with it.
-    void EnterLevelRow(GameResource level)
-    {
-        var row = LevelManager.GetLevelOrderDef(level.amountInt);
-        if (row != null) Progress?.TimedOffers.AddRange(LevelTimedOffers.Parse(row.Data));
     }
 
     /// <summary>The packed record at <paramref name="id"/> for one use; see <see cref="RecordLibrary.LoadSO{T}"/>.</summary>

@@ -145,7 +145,7 @@ public sealed class WWWCached
         {
             Info("Cache file exist");
             var created = File.GetCreationTimeUtc(file);
-            var age = DateTime.UtcNow - created;
+            var age = WallClock.UtcNow - created;
             Info(string.Format("Cache file create at: {0}. Age: {1} hours", created, age.TotalHours));
             if (age > CacheTimeout)
             {
@@ -175,7 +175,7 @@ public sealed class WWWCached
             Info("Saving to cache file: " + file);
             Directory.CreateDirectory(cacheDirectory);
             File.WriteAllText(file, data);
-            File.SetCreationTimeUtc(file, DateTime.UtcNow);
+            File.SetCreationTimeUtc(file, WallClock.UtcNow);
         }
         catch (Exception e)
         {

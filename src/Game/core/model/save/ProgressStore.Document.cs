@@ -50,7 +50,7 @@ public sealed partial class ProgressStore
     {
         if (text == keptCorruptText) return;
         var store = Store;
-        var stem = CorruptKeyPrefix + "_" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stem = CorruptKeyPrefix + "_" + WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var key = stem;
         for (var n = 2; store.HasKey(key); n++) key = stem + "_" + n;
         try

@@ -35,6 +35,12 @@ public sealed partial class ProgressStore
     /// <summary>The document held in memory; none before the first read or save.</summary>
     public SaveData? saveData { get; private set; }
 
+    /// <summary>
+    /// The styling level being played, handed over by its scene controller while that scene runs; each save
+    /// keeps its outfit as that level's entry in the document.
+    /// </summary>
+    public IPlayedLevel? RunningLevel { get; set; }
+
     /// <summary>Set by the model when its initialisation has finished; saving waits for it.</summary>
     public bool inited;
 
@@ -61,7 +67,7 @@ public sealed partial class ProgressStore
     {
         if (attached) return;
         attached = true;
-        ResLevel.OnChanged.AddListener(DoSave);
+        ResLevel.OnChanged.AddListener(OnLevelChanged);
         ResCoins.OnChanged.AddListener(DoSave);
         ResVoteRequests.OnChanged.AddListener(DoSave);
         Settings.OnSaveRequest += OnSaveRequest;
@@ -74,7 +80,7 @@ public sealed partial class ProgressStore
     {
         if (!attached) return;
         attached = false;
-        ResLevel.OnChanged.RemoveListener(DoSave);
+        ResLevel.OnChanged.RemoveListener(OnLevelChanged);
         ResCoins.OnChanged.RemoveListener(DoSave);
         ResVoteRequests.OnChanged.RemoveListener(DoSave);
         Settings.OnSaveRequest -= OnSaveRequest;
@@ -91,6 +97,13 @@ public sealed partial class ProgressStore
     void OnFocusChanged(bool focused)
     {
         if (focused) Save();
+    }
+
+    /// <summary>The level changed: its row's timed offers join the progress first, so the save that follows stores them.</summary>
+    void OnLevelChanged(GameResource level)
+    {
+        TimedOffers.AddRange(Host.TimedOffersOfLevel(level.amountInt));
+        DoSave(level);
     }
 
     /// <summary>A resource changed: worlds may unlock at the new level, then everything is written.</summary>
@@ -159,7 +172,9 @@ public sealed partial class ProgressStore
     {
         try
         {
-            if (!Host.TryGetRunningLevel(out var levelId, out var selections)) return;
+            if (RunningLevel is not { } level) return;
+            int levelId = level.Level;
+            var selections = level.GetSaveSelections();
             document.Levels ??= new();
             var entry = document.Levels.Find(l => l.levelId == levelId);
             if (entry == null)

@@ -56,9 +56,7 @@ public sealed class LocalNotifications : Component
         string file = RecordFile ?? Path.Combine(AppFolders.DataFolder, FileName);
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(file, ToJson(pending));
+            AtomicFile.Write(file, ToJson(pending));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

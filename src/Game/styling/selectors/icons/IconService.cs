@@ -3,6 +3,7 @@ using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Orlinde.Kit;
 using RenderImage = Orlinde.Engine.Rendering.Image;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -41,7 +42,7 @@ public sealed class IconService
     public static IconService Of(World world)
     {
         if (Services.TryGetValue(world, out var service)) return service;
-        Log.Info("#IconService# No icon service installed: using one with its own figure kit");
+        D.Log(typeof(IconService), "No icon service installed: using one with its own figure kit");
         return Install(world, new FigureKit());
     }
 
@@ -61,8 +62,8 @@ public sealed class IconService
         if (records.TryGetValue(key, out var known)) return known;
         Sprite? sprite = null;
         try { sprite = Make(item, key); }
-        catch (Exception e) { Log.Exception($"#IconService# Cannot draw the icon '{item.SelectableIcon}'", e); }
-        if (sprite == null) Log.Warning($"#IconService# No icon for '{item.SelectableIcon}' ({item.GetType().Name})");
+        catch (Exception e) { D.LogException(this, $"Cannot draw the icon '{item.SelectableIcon}'", e); }
+        if (sprite == null) D.LogWarning(this, $"No icon for '{item.SelectableIcon}' ({item.GetType().Name})");
         records[key] = sprite;
         return sprite;
     }
@@ -93,7 +94,7 @@ public sealed class IconService
         if (pictures.TryGetValue(textureName, out var known)) return known;
         var image = Kit.Textures.Find(textureName)?.Image;
         var sprite = image == null ? null : ToSprite(textureName, image);
-        if (sprite == null) Log.Warning($"#IconService# No picture '{textureName}'");
+        if (sprite == null) D.LogWarning(this, $"No picture '{textureName}'");
         pictures[textureName] = sprite;
         return sprite;
     }

@@ -115,7 +115,7 @@ public static class SelectorShowcase
     static T? Load<T>(RecordLibrary records, string path) where T : RecordAsset, ISelectable
     {
         var record = records.LoadSO<T>(path, SelectableState.AVAILABLE, Category.ALL);
-        if (record == null) Log.Warning($"#SelectorShowcase# No record '{path}'");
+        if (record == null) D.LogWarning(typeof(SelectorShowcase), $"No record '{path}'");
         return record;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde.Venues;
 
@@ -172,7 +173,7 @@ public sealed class SetBuilder
             obj.Transform.SetParent(root.Transform, false);
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.SharedMesh = mesh;
-            if (!materials.TryGetValue(key, out var material)) Log.Warning($"#SetBuilder# No material '{key}' for '{name}'");
+            if (!materials.TryGetValue(key, out var material)) D.LogWarning(this, $"No material '{key}' for '{name}'");
             renderer.SharedMaterial = material;
         }
         return root;
