@@ -62,17 +62,20 @@ vec4 layer(sampler2D map, vec4 region, vec4 rect, vec4 c1, vec4 c2, vec4 c3, int
 
 void main()
 {
-    vec4 base = texture(_BaseMap, fragTexCoord * _BaseMap_ST.xy + _BaseMap_ST.zw) * _BaseColor;
+    // The body's texture coordinates lie below v = 0: it takes the plain skin tone and no make-up,
+    // so no layer or face painting can land on a shoulder or a leg.
+    bool body = fragTexCoord.y < 0.0;
+    vec4 base = body ? _BaseColor : texture(_BaseMap, fragTexCoord * _BaseMap_ST.xy + _BaseMap_ST.zw) * _BaseColor;
     vec3 albedo = base.rgb;
     float smoothness = _Smoothness;
 
-    vec4 brows = layer(_EyebrowsMap, _EyebrowsRegion, _EyebrowsUV, _EyebrowsColor, _EyebrowsColor2, _EyebrowsColor3, _GRADIENT_EYEBROWS);
+    vec4 brows = body ? vec4(0.0) : layer(_EyebrowsMap, _EyebrowsRegion, _EyebrowsUV, _EyebrowsColor, _EyebrowsColor2, _EyebrowsColor3, _GRADIENT_EYEBROWS);
     albedo = mix(albedo, brows.rgb, brows.a);
     smoothness = mix(smoothness, _EyebrowsSmoothness, brows.a);
-    vec4 liner = layer(_EyelinerMap, _EyelinerRegion, _EyelinerUV, _EyelinerColor, _EyelinerColor2, _EyelinerColor3, _GRADIENT_EYELINER);
+    vec4 liner = body ? vec4(0.0) : layer(_EyelinerMap, _EyelinerRegion, _EyelinerUV, _EyelinerColor, _EyelinerColor2, _EyelinerColor3, _GRADIENT_EYELINER);
     albedo = mix(albedo, liner.rgb, liner.a);
     smoothness = mix(smoothness, _EyelinerSmoothness, liner.a);
-    vec4 lips = layer(_LipsMap, _LipsRegion, _LipsUV, _LipsColor, _LipsColor2, _LipsColor3, _GRADIENT_LIPS);
+    vec4 lips = body ? vec4(0.0) : layer(_LipsMap, _LipsRegion, _LipsUV, _LipsColor, _LipsColor2, _LipsColor3, _GRADIENT_LIPS);
     albedo = mix(albedo, lips.rgb, lips.a);
     smoothness = mix(smoothness, _LipsSmoothness, lips.a);
 
@@ -84,6 +87,17 @@ void main()
     }
 
     vec3 n = normalize(fragNormal);
-    vec3 color = figureShade(albedo, n, fragPosition, smoothness, 0.55, vec3(0.55, 0.16, 0.1), 0.05);
+    // Bare skin has a soft, broad sheen; lipstick and liner keep the shine their items ask for.
+    float madeUp = max(lips.a, liner.a);
+    smoothness *= mix(0.6, 1.0, madeUp);
+    vec3 color = figureShade(albedo, n, fragPosition, smoothness, 0.6, vec3(0.6, 0.2, 0.12), 0.05);
+    // Light through the skin at the edges: a warm rim rather than a grey one.
+    vec3 toEye = normalize(u_cameraPosition - fragPosition);
+    float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 2.5);
+    color += albedo * vec3(0.5, 0.2, 0.14) * rim * 0.35;
+    // Pale skin in full light would clip to white (a glare under the eyes, a white forehead):
+    // roll the brightest values off instead, channel by channel, so the shading and the tone stay.
+    vec3 over = max(color - 0.78, 0.0);
+    color = min(color, 0.78) + 0.22 * (1.0 - exp(-over / 0.22));
     finalColor = vec4(applyFog(color, fragPosition), 1.0);
 }

@@ -58,7 +58,7 @@ public sealed class DesktopHost
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
-            Log.Error("#DesktopHost# The window could not be opened (no display or no OpenGL 3.3)");
+            Log.Error(this, "The window could not be opened (no display or no OpenGL 3.3)");
             return;
         }
         // Once the window is open everything runs inside the try, so a failing start-up hook still closes it.
@@ -73,7 +73,7 @@ public sealed class DesktopHost
             World.AddSystem(FramePhase.EarlyUpdate, new InputFrameSystem(input, new RaylibInput()));
             Audio.RaylibAudio.Install();
             Device.Current.GpuName = ReadGpuName();
-            Log.Info($"#DesktopHost# Window {options.Width}x{options.Height}, GPU '{Device.Current.GpuName}'");
+            Log.Info(this, $"Window {options.Width}x{options.Height}, GPU '{Device.Current.GpuName}'");
             WindowOpened?.Invoke();
 
             while (!Rl.WindowShouldClose() && !Application.QuitRequested)
@@ -112,7 +112,7 @@ public sealed class DesktopHost
         foreach (var pass in Passes)
         {
             try { pass.Draw(World, box); }
-            catch (Exception e) { Log.Exception($"#DesktopHost# {pass.GetType().Name} failed", e); }
+            catch (Exception e) { Log.Exception(this, $"{pass.GetType().Name} failed", e); }
         }
         if (options.ScreenshotPath != null && IsScreenshotFrame()) SaveScreenshot(options.ScreenshotPath);
         Rl.EndDrawing();
@@ -131,8 +131,8 @@ public sealed class DesktopHost
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            if (Rl.ExportImage(image, path)) Log.Info($"#DesktopHost# Screenshot saved: {path}");
-            else Log.Error($"#DesktopHost# Screenshot could not be written: {path}");
+            if (Rl.ExportImage(image, path)) Log.Info(typeof(DesktopHost), $"Screenshot saved: {path}");
+            else Log.Error(typeof(DesktopHost), $"Screenshot could not be written: {path}");
         }
         finally { Rl.UnloadImage(image); }
     }

@@ -28,19 +28,19 @@ public sealed record CommandLine(DesktopHostOptions Host, string? Scene, Desktop
                     var size = Next()?.Split('x');
                     if (size is { Length: 2 } && int.TryParse(size[0], out var w) && int.TryParse(size[1], out var h) && w > 0 && h > 0)
                         host = host with { Width = w, Height = h };
-                    else Log.Warning("#CommandLine# --size wants WIDTHxHEIGHT, e.g. 540x960");
+                    else Log.Warning(typeof(CommandLine), "--size wants WIDTHxHEIGHT, e.g. 540x960");
                     break;
                 case "--remote":
                     var pair = Next()?.Split('=', 2);
                     if (pair is { Length: 2 } && pair[0].Length > 0) remote[pair[0]] = pair[1];
-                    else Log.Warning("#CommandLine# --remote wants KEY=VALUE, e.g. group=B");
+                    else Log.Warning(typeof(CommandLine), "--remote wants KEY=VALUE, e.g. group=B");
                     break;
                 case "--remote-file": sdk = sdk with { RemoteFile = Next() }; break;
                 case "--remote-delay": sdk = sdk with { RemoteDelaySeconds = ParseSeconds(Next(), "--remote-delay") }; break;
                 case "--remote-never": sdk = sdk with { RemoteNeverReady = true }; break;
                 case "--ad-seconds": sdk = sdk with { AdSeconds = ParseSeconds(Next(), "--ad-seconds") }; break;
                 case "--debug": case "--release": break;
-                default: Log.Warning($"#CommandLine# Unknown switch '{args[i]}'"); break;
+                default: Log.Warning(typeof(CommandLine), $"Unknown switch '{args[i]}'"); break;
             }
         }
         return new CommandLine(host, scene, sdk with { RemoteValues = remote });
@@ -50,14 +50,14 @@ public sealed record CommandLine(DesktopHostOptions Host, string? Scene, Desktop
     {
         if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value)
             && float.IsFinite(value) && value >= 0) return value;
-        Log.Warning($"#CommandLine# {name} wants a number of seconds");
+        Log.Warning(typeof(CommandLine), $"{name} wants a number of seconds");
         return 0;
     }
 
     static int ParseInt(string? text, string name)
     {
         if (int.TryParse(text, out var value) && value >= 0) return value;
-        Log.Warning($"#CommandLine# {name} wants a whole number");
+        Log.Warning(typeof(CommandLine), $"{name} wants a whole number");
         return 0;
     }
 }

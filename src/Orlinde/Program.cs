@@ -22,6 +22,8 @@ var figureKit = new Velmora.Orlinde.Kit.FigureKit();
 figureKit.RegisterTemplates();
 // The playable figures and their garments, for the styling scene, the reference bride and the photo studios.
 CharacterTemplates.Register(host.World, figureKit);
+IconService.Install(host.World, figureKit);
+Velmora.Orlinde.Venues.VenueSets.Register();
 ShowcaseScenes.Register(scenes);
 Render3DPass.Install(host);
 ParticlePass.Install(host);

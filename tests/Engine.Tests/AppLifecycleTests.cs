@@ -43,7 +43,7 @@ public class AppLifecycleTests
         app.NotifyQuit();
 
         Assert.Equal(1, heard);
-        Assert.Contains(cap.Errors, e => e.Contains("#Application#") && e.Contains("broken listener"));
+        Assert.Contains(cap.Errors, e => e.Contains("#AppLifecycle#") && e.Contains("broken listener"));
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public class AppLifecycleTests
         using var cap = Log.Capture();
         Assert.False(app.OpenUrl(url));
         Assert.Empty(opened);
-        Assert.Contains(cap.Warnings, w => w.Contains("#Application# refused to open"));
+        Assert.Contains(cap.Warnings, w => w.Contains("#AppLifecycle# refused to open"));
     }
 
     [Fact]

@@ -7,13 +7,17 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Home);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs the game; <paramref name="prepareHome"/> may write files into its home first (stored preferences).</summary>
+    public static Result Run(Action<string>? prepareHome, params string[] args)
     {
         var display = Display.Shared;
         Assert.True(display.Name != null, $"no display for window tests: {display.Problem}");
 
         var home = Path.Combine(Path.GetTempPath(), "orlinde-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
+        prepareHome?.Invoke(home);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

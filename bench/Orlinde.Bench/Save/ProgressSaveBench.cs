@@ -106,12 +106,7 @@ public class ProgressSaveBench
         public bool IsMaterial(ISelectable record) => false;
         public void ApplyPremiumPayload(ISelectable record, object payload) { }
 
-        public bool TryGetRunningLevel(out int levelId, out IReadOnlyList<SaveSelectionItem>? selections)
-        {
-            levelId = 0;
-            selections = null;
-            return false;
-        }
+        public IReadOnlyList<TimedOfferData> TimedOffersOfLevel(int level) => [];
 
         public bool PlayRewardLevel(string levelOrderId) => false;
         public void CoinsGained(string location, int coins) { }

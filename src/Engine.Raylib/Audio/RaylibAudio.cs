@@ -57,7 +57,7 @@ public sealed class RaylibAudio : IAudioBackend
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
-            Log.Warning("#RaylibAudio# No audio device; sound is off");
+            Log.Warning(typeof(RaylibAudio), "No audio device; sound is off");
             return null;
         }
         return new RaylibAudio();
@@ -97,7 +97,7 @@ public sealed class RaylibAudio : IAudioBackend
         RL.UnloadWave(wave);
         if (!RL.IsSoundValid(sound))
         {
-            Log.Warning($"#RaylibAudio# Cannot load sound '{clip.Name}' from {start:0.###} s");
+            Log.Warning(typeof(RaylibAudio), $"Cannot load sound '{clip.Name}' from {start:0.###} s");
             return null;
         }
         return new Voice { Clip = clip, Sound = sound, OwnsSound = true };
@@ -114,7 +114,7 @@ public sealed class RaylibAudio : IAudioBackend
             RL.UnloadWave(wave);
             if (!RL.IsSoundValid(baseSound))
             {
-                Log.Warning($"#RaylibAudio# Cannot load sound '{clip.Name}'");
+                Log.Warning(this, $"Cannot load sound '{clip.Name}'");
                 return null;
             }
             clip.BackendData = (this, baseSound);
@@ -129,7 +129,7 @@ public sealed class RaylibAudio : IAudioBackend
         var music = RL.LoadMusicStream(file);
         if (!RL.IsMusicValid(music))
         {
-            Log.Warning($"#RaylibAudio# Cannot open music '{clip.StreamPath}'");
+            Log.Warning(typeof(RaylibAudio), $"Cannot open music '{clip.StreamPath}'");
             return null;
         }
         music.Looping = loop;

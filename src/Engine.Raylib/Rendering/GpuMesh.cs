@@ -40,7 +40,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (n == 0) return false;
         if (n > ushort.MaxValue + 1)
         {
-            Log.Warning($"#GpuMesh# '{mesh.Name}' has {n} vertices; at most 65536 can be drawn");
+            Log.Warning(this, $"'{mesh.Name}' has {n} vertices; at most 65536 can be drawn");
             return false;
         }
         var normals = mesh.Normals.Length == n ? mesh.Normals : Filled(n, Vector3.UnitY);

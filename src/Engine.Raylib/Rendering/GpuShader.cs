@@ -31,13 +31,13 @@ internal sealed unsafe class GpuShader : IDisposable
         var fragment = LoadSource(definition.FragmentPath);
         if (vertex == null || fragment == null)
         {
-            Log.Error($"#GpuShader# Shader '{definition.Name}' is missing a stage");
+            Log.Error(typeof(GpuShader), $"Shader '{definition.Name}' is missing a stage");
             return null;
         }
         var loaded = Rl.LoadShaderFromMemory(vertex, fragment);
         if (!Rl.IsShaderValid(loaded) || loaded.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Error($"#GpuShader# Shader '{definition.Name}' did not compile");
+            Log.Error(typeof(GpuShader), $"Shader '{definition.Name}' did not compile");
             return null;
         }
         return new GpuShader(definition, loaded);

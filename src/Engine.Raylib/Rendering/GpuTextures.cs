@@ -62,7 +62,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (targets.TryGetValue(texture, out var target)) return target;
         target = Rl.LoadRenderTexture(texture.Width, texture.Height);
-        if (!Rl.IsRenderTextureValid(target)) Log.Error($"#GpuTextures# Render texture {texture} could not be created");
+        if (!Rl.IsRenderTextureValid(target)) Log.Error(this, $"Render texture {texture} could not be created");
         ApplySampling(target.Texture, texture);
         targets[texture] = target;
         return target;

@@ -157,7 +157,7 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
         try { GlClear(GlDepthBufferBit); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Warning("#SceneRenderer# Cannot clear depth alone on this system; the camera draws over old depth");
+            Log.Warning(typeof(SceneRenderer), "Cannot clear depth alone on this system; the camera draws over old depth");
         }
     }
 

@@ -36,7 +36,7 @@ internal sealed class UIEffectShader : IDisposable
         desaturateAt = Rl.GetShaderLocation(shader, "desaturate");
         colorFactorAt = Rl.GetShaderLocation(shader, "colorFactor");
         effectColorAt = Rl.GetShaderLocation(shader, "effectColor");
-        if (!Rl.IsShaderValid(shader)) Log.Warning("#UIEffectShader# The effect shader did not compile: effects are drawn plain");
+        if (!Rl.IsShaderValid(shader)) Log.Warning(this, "The effect shader did not compile: effects are drawn plain");
     }
 
     public bool Valid => Rl.IsShaderValid(shader);

@@ -56,7 +56,7 @@ internal sealed unsafe class UITextureCache : IDisposable
         else if (texture.Encoded is { } encoded)
         {
             var image = Rl.LoadImageFromMemory(".png", encoded);
-            if (image.Data == null) Log.Warning($"#UITextureCache# '{texture.Name}' could not be decoded");
+            if (image.Data == null) Log.Warning(this, $"'{texture.Name}' could not be decoded");
             else
             {
                 entry.Texture = Rl.LoadTextureFromImage(image);

@@ -32,7 +32,7 @@ public static class AnimationClipJson
             if (root.TryGetProperty("wrap", out var w) && w.ValueKind == JsonValueKind.String)
             {
                 if (Enum.TryParse<WrapMode>(w.GetString(), true, out var mode)) clip.WrapMode = mode;
-                else Log.Warning($"#AnimationClipJson# Unknown wrap mode '{w.GetString()}' in '{clip.Name}'; playing once");
+                else Log.Warning(typeof(AnimationClipJson), $"Unknown wrap mode '{w.GetString()}' in '{clip.Name}'; playing once");
             }
             if (root.TryGetProperty("bones", out var bones) && bones.ValueKind == JsonValueKind.Object)
                 foreach (var bone in bones.EnumerateObject()) ReadBone(clip, bone.Name, bone.Value);
@@ -45,7 +45,7 @@ public static class AnimationClipJson
         }
         catch (JsonException e)
         {
-            Log.Error($"#AnimationClipJson# Cannot read clip '{fallbackName}': {e.Message}");
+            Log.Error(typeof(AnimationClipJson), $"Cannot read clip '{fallbackName}': {e.Message}");
             return null;
         }
     }
@@ -65,7 +65,7 @@ public static class AnimationClipJson
         string path = p.TryGetProperty("path", out var pa) && pa.ValueKind == JsonValueKind.String ? pa.GetString()! : "";
         if (!p.TryGetProperty("property", out var pr) || pr.ValueKind != JsonValueKind.String)
         {
-            Log.Warning($"#AnimationClipJson# A property track of '{clip.Name}' has no property name; skipped");
+            Log.Warning(typeof(AnimationClipJson), $"A property track of '{clip.Name}' has no property name; skipped");
             return;
         }
         if (!p.TryGetProperty("keys", out var keys)) return;
@@ -78,7 +78,7 @@ public static class AnimationClipJson
         if (!e.TryGetProperty("time", out var t) || !t.TryGetSingle(out float time) ||
             !e.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String)
         {
-            Log.Warning($"#AnimationClipJson# An event of '{clip.Name}' lacks a time or a name; skipped");
+            Log.Warning(typeof(AnimationClipJson), $"An event of '{clip.Name}' lacks a time or a name; skipped");
             return;
         }
         int value = e.TryGetProperty("int", out var i) && i.TryGetInt32(out int v) ? v : 0;
@@ -99,7 +99,7 @@ public static class AnimationClipJson
                     if (!item.TryGetSingle(out values[k++])) { ok = false; break; }
             }
             if (ok) yield return values;
-            else Log.Warning($"#AnimationClipJson# A key of '{path}' in '{clip}' is not {width} numbers; skipped");
+            else Log.Warning(typeof(AnimationClipJson), $"A key of '{path}' in '{clip}' is not {width} numbers; skipped");
         }
     }
 }

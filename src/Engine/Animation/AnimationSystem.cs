@@ -25,13 +25,13 @@ public sealed class AnimationSystem : IWorldSystem
         {
             var a = animators[i];
             try { a.Evaluate(dt); }
-            catch (Exception e) { Log.Exception($"#Animator# Stepping '{a.Name}' failed", e); }
+            catch (Exception e) { Log.Exception(this, $"Stepping '{a.Name}' failed", e); }
         }
         for (int i = 0; i < clipAnimations.Count; i++)
         {
             var c = clipAnimations[i];
             try { c.Advance(dt); }
-            catch (Exception e) { Log.Exception($"#ClipAnimation# Stepping '{c.Name}' failed", e); }
+            catch (Exception e) { Log.Exception(this, $"Stepping '{c.Name}' failed", e); }
         }
     }
 }

@@ -120,7 +120,7 @@ public sealed class Animator : Behaviour
         var state = l == null ? null : controller!.Layers[layer].FindState(stateName);
         if (l == null || state == null)
         {
-            Log.Warning($"#Animator# No state '{stateName}' on layer {layer} of '{Name}'");
+            Log.Warning(this, $"No state '{stateName}' on layer {layer} of '{Name}'");
             return;
         }
         if (l.Previous != null) FinishFade(l, layer);
@@ -197,7 +197,7 @@ public sealed class Animator : Behaviour
         {
             var t = BonePaths.Resolve(Transform, name);
             if (t != null) roots.Add(t);
-            else Log.Warning($"#Animator# Mask bone '{name}' not found under '{Name}'");
+            else Log.Warning(this, $"Mask bone '{name}' not found under '{Name}'");
         }
         var mask = new bool[bones.Length];
         for (int i = 0; i < bones.Length; i++)
@@ -313,7 +313,7 @@ public sealed class Animator : Behaviour
     void Guarded(Action call, StateBehaviour behaviour, string what)
     {
         try { call(); }
-        catch (Exception e) { Log.Exception($"#Animator# {behaviour.GetType().Name}.{what} failed on '{Name}'", e); }
+        catch (Exception e) { Log.Exception(this, $"{behaviour.GetType().Name}.{what} failed on '{Name}'", e); }
     }
 
     void WritePose()
@@ -371,7 +371,7 @@ public sealed class Animator : Behaviour
                 var bone = BonePaths.Resolve(root, clip.Bones[i].Path);
                 if (bone == null)
                 {
-                    Log.Warning($"#Animator# Bone '{clip.Bones[i].Path}' of clip '{clip.Name}' not found under '{owner}'");
+                    Log.Warning(typeof(Animator), $"Bone '{clip.Bones[i].Path}' of clip '{clip.Name}' not found under '{owner}'");
                     slots[i] = -1;
                     continue;
                 }

@@ -45,7 +45,7 @@ public sealed class AnimatorController(string name = "Animator")
 
     public AnimatorController AddParameter(string name, AnimatorParameterType type, float defaultValue = 0)
     {
-        if (Parameters.Exists(p => p.Name == name)) Log.Warning($"#AnimatorController# Parameter '{name}' added twice to {Name}; the first is kept");
+        if (Parameters.Exists(p => p.Name == name)) Log.Warning(this, $"Parameter '{name}' added twice to {Name}; the first is kept");
         else Parameters.Add(new AnimatorParameter(name, type, defaultValue));
         return this;
     }

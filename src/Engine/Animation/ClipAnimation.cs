@@ -64,7 +64,7 @@ public sealed class ClipAnimation : Behaviour
         var state = GetState(name);
         if (state == null)
         {
-            Log.Warning($"#ClipAnimation# No clip '{name}' on '{Name}'");
+            Log.Warning(this, $"No clip '{name}' on '{Name}'");
             return false;
         }
         foreach (var other in states)
@@ -195,7 +195,7 @@ public sealed class ClipAnimation : Behaviour
         foreach (var (_, _, _, e) in fired)
         {
             try { EventFired?.Invoke(e); }
-            catch (Exception ex) { Log.Exception($"#ClipAnimation# Event '{e.Name}' failed on '{Name}'", ex); }
+            catch (Exception ex) { Log.Exception(this, $"Event '{e.Name}' failed on '{Name}'", ex); }
         }
     }
 }

@@ -15,7 +15,7 @@ internal sealed class ClipTargets
         for (int i = 0; i < bones.Length; i++)
         {
             bones[i] = BonePaths.Resolve(root, clip.Bones[i].Path);
-            if (bones[i] == null) Log.Warning($"#ClipAnimation# Path '{clip.Bones[i].Path}' of clip '{clip.Name}' not found under '{owner}'");
+            if (bones[i] == null) Log.Warning(this, $"Path '{clip.Bones[i].Path}' of clip '{clip.Name}' not found under '{owner}'");
         }
         objects = new SceneObject?[clip.Properties.Count];
         setters = new Action<SceneObject, float>?[clip.Properties.Count];
@@ -23,9 +23,9 @@ internal sealed class ClipTargets
         {
             var track = clip.Properties[i];
             objects[i] = BonePaths.Resolve(root, track.Path)?.SceneObject;
-            if (objects[i] == null) Log.Warning($"#ClipAnimation# Path '{track.Path}' of clip '{clip.Name}' not found under '{owner}'");
+            if (objects[i] == null) Log.Warning(this, $"Path '{track.Path}' of clip '{clip.Name}' not found under '{owner}'");
             if (bindings.TryGet(track.Property, out var setter)) setters[i] = setter;
-            else Log.Warning($"#ClipAnimation# No binding for property '{track.Property}' of clip '{clip.Name}'");
+            else Log.Warning(this, $"No binding for property '{track.Property}' of clip '{clip.Name}'");
         }
     }
 

@@ -36,13 +36,13 @@ public static class PackedAssets
         fullPath = "";
         if (!IsSafePath(path))
         {
-            Log.Warning($"#PackedAssets# Refused asset path '{path}': it must be relative and stay inside the packed folder");
+            Log.Warning(typeof(PackedAssets), $"Refused asset path '{path}': it must be relative and stay inside the packed folder");
             return false;
         }
         var candidate = Path.GetFullPath(Path.Combine(root, path!));
         if (!candidate.StartsWith(root, StringComparison.Ordinal))
         {
-            Log.Warning($"#PackedAssets# Refused asset path '{path}': it leaves the packed folder");
+            Log.Warning(typeof(PackedAssets), $"Refused asset path '{path}': it leaves the packed folder");
             return false;
         }
         if (File.Exists(candidate)) { fullPath = candidate; return true; }
@@ -50,7 +50,7 @@ public static class PackedAssets
         {
             if (File.Exists(candidate + extension)) { fullPath = candidate + extension; return true; }
         }
-        if (logMissing) Log.Warning($"#PackedAssets# Asset not found: '{path}'");
+        if (logMissing) Log.Warning(typeof(PackedAssets), $"Asset not found: '{path}'");
         return false;
     }
 
@@ -60,7 +60,7 @@ public static class PackedAssets
     {
         if (!TryResolve(path, out var file)) return null;
         try { return File.ReadAllText(file); }
-        catch (Exception e) { Log.Warning($"#PackedAssets# Cannot read '{path}': {e.Message}"); return null; }
+        catch (Exception e) { Log.Warning(typeof(PackedAssets), $"Cannot read '{path}': {e.Message}"); return null; }
     }
 
     public static Task<string?> LoadTextAsync(string? path) => Task.FromResult(LoadText(path));
@@ -69,7 +69,7 @@ public static class PackedAssets
     {
         if (!TryResolve(path, out var file)) return null;
         try { return File.ReadAllBytes(file); }
-        catch (Exception e) { Log.Warning($"#PackedAssets# Cannot read '{path}': {e.Message}"); return null; }
+        catch (Exception e) { Log.Warning(typeof(PackedAssets), $"Cannot read '{path}': {e.Message}"); return null; }
     }
 
     /// <summary>Reads a JSON record; a broken file logs and answers null.</summary>
@@ -78,7 +78,7 @@ public static class PackedAssets
         var text = LoadText(path);
         if (text == null) return null;
         try { return JsonSerializer.Deserialize<T>(text, options); }
-        catch (JsonException e) { Log.Warning($"#PackedAssets# Broken JSON in '{path}': {e.Message}"); return null; }
+        catch (JsonException e) { Log.Warning(typeof(PackedAssets), $"Broken JSON in '{path}': {e.Message}"); return null; }
     }
 
     /// <summary>Every packed file below a folder, as packed paths without extension.</summary>

@@ -34,7 +34,7 @@ public sealed class AudioSystem : IWorldSystem
     {
         IAudioBackend? made = null;
         try { made = (scopedFactory.Value ?? BackendFactory)?.Invoke(); }
-        catch (Exception e) { Log.Exception("#AudioSystem# Opening the sound device failed; playing silently", e); }
+        catch (Exception e) { Log.Exception(this, "Opening the sound device failed; playing silently", e); }
         Backend = made ?? new SilentAudio();
     }
 
@@ -76,7 +76,7 @@ public sealed class AudioSystem : IWorldSystem
     public void Run(World world)
     {
         try { Backend.Update(world.Time.UnscaledDeltaTime); }
-        catch (Exception e) { Log.Exception("#AudioSystem# Updating sound failed", e); }
+        catch (Exception e) { Log.Exception(this, "Updating sound failed", e); }
         for (int i = 0; i < sources.Count; i++) sources[i].Refresh();
     }
 }

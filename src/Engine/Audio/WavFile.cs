@@ -98,7 +98,7 @@ public static class WavFile
 
     static Data? Fail(string name, string reason)
     {
-        Log.Warning($"#WavFile# Cannot read '{name}': {reason}");
+        Log.Warning(typeof(WavFile), $"Cannot read '{name}': {reason}");
         return null;
     }
 }

@@ -113,7 +113,7 @@ public abstract class Behaviour : Component
     internal void Guard(Action callback, string name)
     {
         try { callback(); }
-        catch (Exception e) { Log.Exception($"#{GetType().Name}# {name} failed on '{Name}'", e); }
+        catch (Exception e) { Log.Exception(this, $"{name} failed on '{Name}'", e); }
     }
 
     // ---- routines ----
@@ -123,7 +123,7 @@ public abstract class Behaviour : Component
     {
         if (!IsRunning)
         {
-            Log.Warning($"#{GetType().Name}# Routine not started: '{Name}' is inactive or disabled");
+            Log.Warning(this, $"Routine not started: '{Name}' is inactive or disabled");
             return Routine.Stopped;
         }
         return World.Routines.Start(this, routine);

@@ -56,7 +56,7 @@ internal sealed class BehaviourRunner
             var b = running[i];
             if (b == null || !b.Started || !b.Callbacks.Update) continue;
             try { b.InvokeUpdate(); }
-            catch (Exception e) { Log.Exception($"#{b.GetType().Name}# Update failed on '{b.Name}'", e); }
+            catch (Exception e) { Log.Exception(b, $"Update failed on '{b.Name}'", e); }
         }
         EndPass();
     }
@@ -70,7 +70,7 @@ internal sealed class BehaviourRunner
             var b = running[i];
             if (b == null || !b.Started || !b.Callbacks.LateUpdate) continue;
             try { b.InvokeLateUpdate(); }
-            catch (Exception e) { Log.Exception($"#{b.GetType().Name}# LateUpdate failed on '{b.Name}'", e); }
+            catch (Exception e) { Log.Exception(b, $"LateUpdate failed on '{b.Name}'", e); }
         }
         EndPass();
     }
@@ -84,7 +84,7 @@ internal sealed class BehaviourRunner
             var b = running[i];
             if (b == null || !b.Started || !b.Callbacks.FixedUpdate) continue;
             try { b.InvokeFixedUpdate(); }
-            catch (Exception e) { Log.Exception($"#{b.GetType().Name}# FixedUpdate failed on '{b.Name}'", e); }
+            catch (Exception e) { Log.Exception(b, $"FixedUpdate failed on '{b.Name}'", e); }
         }
         EndPass();
     }

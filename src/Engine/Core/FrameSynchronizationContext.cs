@@ -33,7 +33,7 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         {
             var (callback, state) = running.Dequeue();
             try { callback(state); }
-            catch (Exception e) { Log.Exception("#FrameLoop# An awaited continuation failed", e); }
+            catch (Exception e) { Log.Exception(this, "An awaited continuation failed", e); }
         }
     }
 }

@@ -172,7 +172,7 @@ public sealed class RoutineScheduler
 
     void Fail(Routine r, Exception e)
     {
-        Log.Exception($"#Routine# A routine of '{r.Owner?.Name}' failed", e);
+        Log.Exception(this, $"A routine of '{r.Owner?.Name}' failed", e);
         r.End(RoutineState.Stopped);
         hasEnded = true;
     }

@@ -67,7 +67,7 @@ public sealed class SceneLoad
         foreach (var handler in Completed.GetInvocationList())
         {
             try { ((Action<SceneLoad>)handler)(this); }
-            catch (Exception e) { Log.Exception($"#SceneManager# A load-completed handler failed for '{SceneName}'", e); }
+            catch (Exception e) { Log.Exception(this, $"A load-completed handler failed for '{SceneName}'", e); }
         }
     }
 

@@ -55,7 +55,7 @@ public sealed class SceneManager
         int index = IndexOf(name);
         if (index < 0)
         {
-            Log.Error($"#SceneManager# Scene '{name}' is not registered; nothing loaded");
+            Log.Error(this, $"Scene '{name}' is not registered; nothing loaded");
             return null;
         }
         return Queue(index);
@@ -65,7 +65,7 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= registry.Count)
         {
-            Log.Error($"#SceneManager# No scene with build index {buildIndex}; nothing loaded");
+            Log.Error(this, $"No scene with build index {buildIndex}; nothing loaded");
             return null;
         }
         return Queue(buildIndex);
@@ -82,7 +82,7 @@ public sealed class SceneManager
     {
         if (obj.Transform.Parent != null)
         {
-            Log.Warning($"#SceneManager# Only root objects can be kept across loads: '{obj.Name}'");
+            Log.Warning(this, $"Only root objects can be kept across loads: '{obj.Name}'");
             return;
         }
         obj.Scene.RemoveRoot(obj);
@@ -115,12 +115,12 @@ public sealed class SceneManager
         using (world.SuspendActivation())
         {
             try { build(scene); }
-            catch (Exception e) { Log.Exception($"#SceneManager# Building scene '{name}' failed", e); }
+            catch (Exception e) { Log.Exception(this, $"Building scene '{name}' failed", e); }
         }
         scene.IsLoaded = true;
-        Log.Info($"#SceneManager# Scene loaded: {name}");
+        Log.Info(this, $"Scene loaded: {name}");
         load.Finish(scene);
         try { SceneLoaded?.Invoke(scene); }
-        catch (Exception e) { Log.Exception($"#SceneManager# A loaded-scene handler failed for '{name}'", e); }
+        catch (Exception e) { Log.Exception(this, $"A loaded-scene handler failed for '{name}'", e); }
     }
 }

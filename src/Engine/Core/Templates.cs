@@ -31,7 +31,7 @@ public sealed class Template
         var world = World.Current;
         if (world == null)
         {
-            Log.Error($"#Templates# Cannot instantiate '{Name}': no world");
+            Log.Error(this, $"Cannot instantiate '{Name}': no world");
             return null;
         }
         using (world.SuspendActivation())
@@ -40,7 +40,7 @@ public sealed class Template
             try { root = build(); }
             catch (Exception e)
             {
-                Log.Exception($"#Templates# Building '{Name}' failed", e);
+                Log.Exception(this, $"Building '{Name}' failed", e);
                 return null;
             }
             if (parent != null) root.Transform.SetParent(parent, worldPositionStays);
@@ -53,7 +53,7 @@ public sealed class Template
         var obj = Instantiate(parent);
         if (obj == null) return null;
         var component = obj.GetComponent<T>();
-        if (component == null) Log.Warning($"#Templates# '{Name}' has no {typeof(T).Name} on its root");
+        if (component == null) Log.Warning(this, $"'{Name}' has no {typeof(T).Name} on its root");
         return component;
     }
 }
@@ -96,7 +96,7 @@ public static class Templates
     {
         if (!byPath.TryGetValue(path, out var template))
         {
-            Log.Warning($"#Templates# No template at path '{path}'");
+            Log.Warning(typeof(Templates), $"No template at path '{path}'");
             return null;
         }
         template.IsLoaded = true;

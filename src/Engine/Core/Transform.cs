@@ -155,7 +155,7 @@ public class Transform : Component
     {
         if (newParent == parent || IsDestroyed) return;
         for (var p = newParent; p != null; p = p.parent)
-            if (p == this) { Log.Warning($"#Transform# Cannot parent '{Name}' under its own descendant"); return; }
+            if (p == this) { Log.Warning(this, $"Cannot parent '{Name}' under its own descendant"); return; }
 
         Vector3 position = default, scale = default;
         Quaternion rotation = default;

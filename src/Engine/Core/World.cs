@@ -98,7 +98,7 @@ public sealed class World : IDisposable
             if (draw != null)
             {
                 try { draw(); }
-                catch (Exception e) { Log.Exception("#FrameLoop# Drawing failed", e); }
+                catch (Exception e) { Log.Exception(this, "Drawing failed", e); }
             }
             Routines.RunEndOfFrame();
             ProcessDestroyQueue();
@@ -136,7 +136,7 @@ public sealed class World : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i].Run(this); }
-            catch (Exception e) { Log.Exception($"#FrameLoop# {list[i].GetType().Name} failed", e); }
+            catch (Exception e) { Log.Exception(this, $"{list[i].GetType().Name} failed", e); }
         }
     }
 

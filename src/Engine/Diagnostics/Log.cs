@@ -28,6 +28,23 @@ public static class Log
     public static void Exception(string context, Exception exception) =>
         Write(LogLevel.Error, $"{context}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
 
+    // The tagged forms: a line from a component starts "#TypeName# ", the tag its type gives it; static
+    // code passes its type (typeof(X)) as the sender.
+    public static void Debug(object? sender, string message) => Write(LogLevel.Debug, Tag(sender) + message);
+    public static void Info(object? sender, string message) => Write(LogLevel.Info, Tag(sender) + message);
+    public static void Warning(object? sender, string message) => Write(LogLevel.Warning, Tag(sender) + message);
+    public static void Error(object? sender, string message) => Write(LogLevel.Error, Tag(sender) + message);
+    public static void Exception(object? sender, string context, Exception exception) => Exception(Tag(sender) + context, exception);
+
+    /// <summary>"#TypeName# " for the sender's type (a type stands for itself; a generic type loses its arity).</summary>
+    public static string Tag(object? sender)
+    {
+        var type = sender as Type ?? sender?.GetType();
+        var name = type?.Name ?? "";
+        int tick = name.IndexOf('`');
+        return "#" + (tick < 0 ? name : name[..tick]) + "# ";
+    }
+
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);

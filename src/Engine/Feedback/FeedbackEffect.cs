@@ -89,7 +89,7 @@ public sealed class OneShotSoundEffect : FeedbackEffect
         if (Clip == null) return;
         if (source == null || source.IsDestroyed)
         {
-            Log.Warning($"#FeedbackPlayer# No sound source for '{Clip.Name}' on '{player.Name}'");
+            Log.Warning(player, $"No sound source for '{Clip.Name}' on '{player.Name}'");
             return;
         }
         source.PlayOneShot(Clip, Volume);

@@ -42,7 +42,7 @@ public sealed class FeedbackPlayer : Behaviour
         {
             if (!effect.Active) continue;
             try { effect.Play(this); }
-            catch (Exception e) { Log.Exception($"#FeedbackPlayer# {effect.GetType().Name} failed on '{Name}'", e); }
+            catch (Exception e) { Log.Exception(this, $"{effect.GetType().Name} failed on '{Name}'", e); }
         }
     }
 

@@ -29,13 +29,13 @@ public sealed class HapticsDevice
         played.Add(new HapticPlay(preset, Looping));
         Current = preset;
         IsVibrating = Looping;
-        Log.Debug($"#Haptics# {preset}{(Looping ? " (looping)" : "")}");
+        Log.Debug(this, $"{preset}{(Looping ? " (looping)" : "")}");
     }
 
     public void Stop()
     {
         if (!Enabled) return;
-        if (IsVibrating) Log.Debug("#Haptics# Stop");
+        if (IsVibrating) Log.Debug(this, "Stop");
         IsVibrating = false;
         Current = null;
     }

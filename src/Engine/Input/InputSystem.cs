@@ -9,7 +9,6 @@ namespace Orlinde.Engine;
 /// </summary>
 public sealed class InputSystem
 {
-    const string Tag = "#InputSystem# ";
     const int ButtonCount = 3;
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
@@ -97,7 +96,7 @@ public sealed class InputSystem
     {
         if (index != 0 || TouchCount == 0)
         {
-            Log.Warning($"{Tag}no touch {index} (touch count {TouchCount})");
+            Log.Warning(this, $"no touch {index} (touch count {TouchCount})");
             return default;
         }
         var phase = buttonsDown[0] ? TouchPhase.Began
@@ -136,7 +135,7 @@ public sealed class InputSystem
 
     void WarnUnknown(string what, string name)
     {
-        if (unknownNames.Add(what + ":" + name)) Log.Warning($"{Tag}unknown {what} \"{name}\"");
+        if (unknownNames.Add(what + ":" + name)) Log.Warning(this, $"unknown {what} \"{name}\"");
     }
 
     static bool Read(bool[] state, int index) => (uint)index < (uint)state.Length && state[index];

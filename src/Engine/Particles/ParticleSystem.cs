@@ -273,7 +273,7 @@ public sealed class ParticleSystem : Behaviour
         if (entered.Count > 0)
         {
             try { TriggerEntered?.Invoke(this); }
-            catch (Exception e) { Log.Exception($"#ParticleSystem# Trigger handler failed on '{Name}'", e); }
+            catch (Exception e) { Log.Exception(this, $"Trigger handler failed on '{Name}'", e); }
         }
     }
 }

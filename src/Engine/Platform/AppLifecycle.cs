@@ -6,7 +6,6 @@ namespace Orlinde.Engine;
 /// </summary>
 public sealed class AppLifecycle
 {
-    const string Tag = "#Application# ";
     readonly Func<Uri, bool> openInBrowser;
     bool focusKnown;
 
@@ -32,7 +31,7 @@ public sealed class AppLifecycle
 
     public void Quit()
     {
-        if (!QuitRequested) Log.Info(Tag + "quit requested");
+        if (!QuitRequested) Log.Info(this, "quit requested");
         QuitRequested = true;
     }
 
@@ -62,10 +61,10 @@ public sealed class AppLifecycle
         var uri = WebUrl.Parse(url);
         if (uri == null)
         {
-            Log.Warning($"{Tag}refused to open \"{url}\": only http and https pages are opened");
+            Log.Warning(this, $"refused to open \"{url}\": only http and https pages are opened");
             return false;
         }
-        Log.Info($"{Tag}opening {uri.AbsoluteUri}");
+        Log.Info(this, $"opening {uri.AbsoluteUri}");
         return openInBrowser(uri);
     }
 
@@ -76,7 +75,7 @@ public sealed class AppLifecycle
         foreach (var handler in handlers.GetInvocationList())
         {
             try { call((T)handler); }
-            catch (Exception e) { Log.Exception(Tag + "a listener failed", e); }
+            catch (Exception e) { Log.Exception(typeof(AppLifecycle), "a listener failed", e); }
         }
     }
 }

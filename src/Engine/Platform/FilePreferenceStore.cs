@@ -3,18 +3,13 @@ using System.Text.Json;
 namespace Orlinde.Engine;
 
 /// <summary>
-/// A preference store kept in one JSON file (<see cref="PreferenceFileFormat"/>). A save writes a temp file
-/// beside the target, flushes it to disk and renames it over the target, so a crash leaves either the old
-/// file or the new one, never a torn one. A file that cannot be read is moved aside as
-/// "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty, so the player's data is never overwritten.
+/// A preference store kept in one JSON file (<see cref="PreferenceFileFormat"/>), saved through
+/// <see cref="AtomicFile"/> so a crash leaves either the old file or the new one. A file that cannot be read
+/// is kept aside as "&lt;name&gt;.corrupt-&lt;UTC time&gt;" and the store starts empty, so the player's data is never overwritten.
 /// </summary>
 public sealed class FilePreferenceStore : TablePreferenceStore
 {
-    const string Tag = "#FilePreferenceStore# ";
-
     public string FilePath { get; }
-
-    string TempPath => FilePath + ".tmp";
 
     public FilePreferenceStore(string filePath)
     {
@@ -23,38 +18,26 @@ public sealed class FilePreferenceStore : TablePreferenceStore
         Load();
     }
 
-
     public override bool Save()
     {
         if (!Table.Changed && File.Exists(FilePath)) return true;
         var bytes = PreferenceFileFormat.Write(Table.Snapshot());
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, bytes);
             Table.MarkSaved();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Tag}could not save \"{FilePath}\": {e.Message}");
-            TryDelete(TempPath);
+            Log.Warning(this, $"could not save \"{FilePath}\": {e.Message}");
             return false;
         }
     }
 
-    // A temp file left by a crash before its rename may be incomplete; the target still holds the last
-    // finished save, so the temp is dropped rather than trusted.
     void DiscardStrayTemp()
     {
-        if (!File.Exists(TempPath)) return;
-        Log.Info($"{Tag}removing \"{TempPath}\" left by an unfinished save");
-        TryDelete(TempPath);
+        if (AtomicFile.DiscardStrayTemp(FilePath)) Log.Info(this, $"removing \"{AtomicFile.TempPathOf(FilePath)}\" left by an unfinished save");
     }
 
     void Load()
@@ -96,30 +79,15 @@ public sealed class FilePreferenceStore : TablePreferenceStore
 
     void SetAside(string reason, bool move)
     {
-        var backup = BackupPath();
         try
         {
-            if (move) File.Move(FilePath, backup);
-            else File.Copy(FilePath, backup);
-            Log.Warning($"{Tag}\"{FilePath}\" {reason}; kept as \"{backup}\"" + (move ? ", starting with no preferences" : ""));
+            var backup = AtomicFile.KeepAside(FilePath, move);
+            Log.Warning(this, $"\"{FilePath}\" {reason}; kept as \"{backup}\"" + (move ? ", starting with no preferences" : ""));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Tag}\"{FilePath}\" {reason}; it could not be kept aside either ({e.Message})");
+            Log.Warning(this, $"\"{FilePath}\" {reason}; it could not be kept aside either ({e.Message})");
         }
     }
 
-    string BackupPath()
-    {
-        var stem = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd'T'HHmmss'Z'}";
-        var path = stem;
-        for (var n = 2; File.Exists(path) || Directory.Exists(path); n++) path = $"{stem}-{n}";
-        return path;
-    }
-
-    static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
 }

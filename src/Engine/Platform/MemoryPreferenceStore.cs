@@ -16,7 +16,7 @@ public sealed class MemoryPreferenceStore : TablePreferenceStore
         SaveCount++;
         if (FailSaves)
         {
-            Log.Warning("#MemoryPreferenceStore# save failed (saves are set to fail)");
+            Log.Warning(this, "save failed (saves are set to fail)");
             return false;
         }
         Table.MarkSaved();

@@ -39,7 +39,7 @@ internal static class WebUrl
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"#Application# could not open \"{uri.AbsoluteUri}\": {e.Message}");
+            Log.Warning(typeof(WebUrl), $"could not open \"{uri.AbsoluteUri}\": {e.Message}");
             return false;
         }
     }

@@ -100,7 +100,7 @@ public sealed class Mesh3D
     {
         if (shape.VertexCount != VertexCount)
         {
-            Log.Warning($"#Mesh3D# Blend shape '{shape.Name}' has {shape.VertexCount} vertices, mesh '{Name}' has {VertexCount}; skipped");
+            Log.Warning(this, $"Blend shape '{shape.Name}' has {shape.VertexCount} vertices, mesh '{Name}' has {VertexCount}; skipped");
             return;
         }
         blendShapes.Add(shape);

@@ -125,7 +125,7 @@ public static class MeshBuilder
         var mesh = new Mesh3D { Name = name };
         if (rings.Count < 2)
         {
-            Log.Warning($"#MeshBuilder# Sweep '{name}' needs at least two rings, got {rings.Count}");
+            Log.Warning(typeof(MeshBuilder), $"Sweep '{name}' needs at least two rings, got {rings.Count}");
             return mesh;
         }
         var b = new Builder(mesh);

@@ -56,14 +56,12 @@ public static class PngEncoder
     {
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(path, Encode(image, withAlpha));
+            AtomicFile.Write(path, Encode(image, withAlpha));
             return true;
         }
         catch (Exception e)
         {
-            Log.Error($"#PngEncoder# Cannot write '{path}':\n{e}");
+            Log.Error(typeof(PngEncoder), $"Cannot write '{path}':\n{e}");
             return false;
         }
     }

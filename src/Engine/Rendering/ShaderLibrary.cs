@@ -56,7 +56,7 @@ public static class ShaderLibrary
     public static ShaderDef Find(string name)
     {
         if (shaders.TryGetValue(name, out var shader)) return shader;
-        Log.Warning($"#ShaderLibrary# Unknown shader '{name}', using Lit");
+        Log.Warning(typeof(ShaderLibrary), $"Unknown shader '{name}', using Lit");
         return Lit;
     }
 

@@ -111,7 +111,7 @@ public sealed class SkinnedMeshRenderer : Renderer, IBlendShapeTarget
         SyncWeightCount();
         if (index < 0 || index >= weights.Length)
         {
-            Log.Warning($"#SkinnedMeshRenderer# No blend shape {index} on '{Name}' ({weights.Length} shapes)");
+            Log.Warning(this, $"No blend shape {index} on '{Name}' ({weights.Length} shapes)");
             return;
         }
         weight = float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, 100f);
@@ -169,7 +169,7 @@ public sealed class SkinnedMeshRenderer : Renderer, IBlendShapeTarget
                 var bone = bones[i];
                 if (bone == null || bone.IsDestroyed)
                 {
-                    if (!warnedMissingBone) Log.Warning($"#SkinnedMeshRenderer# Bone {i} of '{Name}' is missing; its vertices follow the renderer");
+                    if (!warnedMissingBone) Log.Warning(this, $"Bone {i} of '{Name}' is missing; its vertices follow the renderer");
                     warnedMissingBone = true;
                     skinMatrices[i] = bind * (RootBone ?? Transform).LocalToWorldMatrix;
                     continue;

@@ -73,7 +73,7 @@ public static class Showcase3D
         new SceneObject("Caption").AddComponent<ShowcaseCaption>();
     }
 
-    static MeshRenderer Shape(string name, Mesh3D mesh, Vector3 position, Material material)
+    internal static MeshRenderer Shape(string name, Mesh3D mesh, Vector3 position, Material material)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
@@ -83,7 +83,7 @@ public static class Showcase3D
         return renderer;
     }
 
-    static Material Lit(Color color, float smoothness, Texture? texture = null)
+    internal static Material Lit(Color color, float smoothness, Texture? texture = null)
     {
         var m = new Material(ShaderLibrary.Lit);
         m.SetColor("_BaseColor", color);
@@ -158,7 +158,7 @@ public static class Showcase3D
         renderer.SetBlendShapeWeight("Bulge", 50);
     }
 
-    static Image Checker(int size, int cell, Color a, Color b)
+    internal static Image Checker(int size, int cell, Color a, Color b)
     {
         var image = new Image(size, size);
         for (int y = 0; y < size; y++)

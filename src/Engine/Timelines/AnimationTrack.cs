@@ -59,7 +59,7 @@ internal sealed class AnimationClipBehaviour(AnimationPlayableAsset asset) : Cli
             if (clip == null && !missingLogged)
             {
                 missingLogged = true;
-                Log.Warning($"#TimelinePlayer# Animation clip '{asset.ClipName}' of '{Playable.Clip.DisplayName}' not found on '{obj.Name}'; it does nothing");
+                Log.Warning(typeof(TimelinePlayer), $"Animation clip '{asset.ClipName}' of '{Playable.Clip.DisplayName}' not found on '{obj.Name}'; it does nothing");
             }
         }
         if (clip == null) return;

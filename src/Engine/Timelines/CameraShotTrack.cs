@@ -82,7 +82,7 @@ public sealed class CameraShotTrack : TrackAsset
             {
                 unresolvedLogged[index] = true;
                 var name = (clip.Clip.Asset as CameraShotAsset)?.Camera.Name;
-                Log.Warning($"#TimelinePlayer# Shot '{clip.Clip.DisplayName}' of '{Player.Asset?.Name}' names camera '{name}', which '{Player.Name}' does not resolve; it does nothing");
+                Log.Warning(Player, $"Shot '{clip.Clip.DisplayName}' of '{Player.Asset?.Name}' names camera '{name}', which '{Player.Name}' does not resolve; it does nothing");
             }
             return camera != null && camera.Exists() ? camera : null;
         }

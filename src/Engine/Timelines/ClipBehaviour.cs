@@ -1,6 +1,6 @@
 namespace Orlinde.Engine.Timelines;
 
-/// <summary>Whether the graph plays in a frame: paused while the player is paused or stopping.</summary>
+/// <summary>Whether a clip plays in a frame: paused while the player is paused or stopping, and for a clip being left.</summary>
 public enum TimelinePlayState { Paused, Playing }
 
 /// <summary>One evaluation of a player's graph: timeline seconds advanced (after the root speed), the effective play

@@ -27,7 +27,7 @@ public sealed class SignalReceiver : Component
         for (int i = 0; i < list.Count; i++)
         {
             try { list[i](); }
-            catch (Exception e) { Log.Exception($"#SignalReceiver# Signal '{marker.Name}' of track '{marker.Track?.Name}' of '{player.Asset?.Name}' failed on '{Name}'", e); }
+            catch (Exception e) { Log.Exception(this, $"Signal '{marker.Name}' of track '{marker.Track?.Name}' of '{player.Asset?.Name}' failed on '{Name}'", e); }
             if (player.EvaluationEnded) return;
         }
     }

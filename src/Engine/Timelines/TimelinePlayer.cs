@@ -132,7 +132,7 @@ public sealed class TimelinePlayer : Behaviour
         var track = asset?.GetOutputTrack(outputIndex);
         if (track == null)
         {
-            Log.Warning($"#TimelinePlayer# '{Name}' has no output track {outputIndex} to bind");
+            Log.Warning(this, $"'{Name}' has no output track {outputIndex} to bind");
             return;
         }
         SetBinding(track, value);
@@ -157,15 +157,16 @@ public sealed class TimelinePlayer : Behaviour
         if (state == TimelinePlayerState.Paused) { Resume(); return; }
         if (asset == null)
         {
-            Log.Warning($"#TimelinePlayer# '{Name}' has no timeline to play");
+            Log.Warning(this, $"'{Name}' has no timeline to play");
             return;
         }
         if (IsDestroyed || !IsActiveAndEnabled)
         {
-            Log.Warning($"#TimelinePlayer# '{Name}' is inactive or disabled; not playing");
+            Log.Warning(this, $"'{Name}' is inactive or disabled; not playing");
             return;
         }
-        if (graph == null || graph.Asset != asset) BuildGraph();
+        if (graph != null && graph.Asset != asset) DestroyGraph(false);
+        if (graph == null) BuildGraph();
         if (graph == null) return;
         state = TimelinePlayerState.Playing;
         int started = ++version;
@@ -239,7 +240,7 @@ public sealed class TimelinePlayer : Behaviour
         timeWasSet = false;
         if (!wasRunning) return;
         try { Stopped?.Invoke(this); }
-        catch (Exception e) { Log.Exception($"#TimelinePlayer# A stopped listener of '{Name}' failed", e); }
+        catch (Exception e) { Log.Exception(this, $"A stopped listener of '{Name}' failed", e); }
     }
 
     // ---- the graph ----
@@ -255,7 +256,7 @@ public sealed class TimelinePlayer : Behaviour
             var track = tracks[i];
             TrackMixer? mixer = null;
             try { mixer = track.CreateMixer(this, track.Clips); }
-            catch (Exception e) { Log.Exception($"#TimelinePlayer# Making the mixer of track '{track.Name}' of '{built.Name}' failed; the track does nothing", e); }
+            catch (Exception e) { Log.Exception(this, $"Making the mixer of track '{track.Name}' of '{built.Name}' failed; the track does nothing", e); }
             if (mixer == null) continue;
             mixer.Player = this;
             mixer.Track = track;
@@ -266,10 +267,10 @@ public sealed class TimelinePlayer : Behaviour
             {
                 ClipBehaviour? behaviour = null;
                 try { behaviour = clip.Asset?.CreateBehaviour(this, clip); }
-                catch (Exception e) { Log.Exception($"#TimelinePlayer# Making the behaviour of clip '{clip.DisplayName}' on track '{track.Name}' failed", e); }
+                catch (Exception e) { Log.Exception(this, $"Making the behaviour of clip '{clip.DisplayName}' on track '{track.Name}' failed", e); }
                 if (behaviour == null)
                 {
-                    Log.Warning($"#TimelinePlayer# Clip '{clip.DisplayName}' on track '{track.Name}' of '{built.Name}' has no behaviour; skipped");
+                    Log.Warning(this, $"Clip '{clip.DisplayName}' on track '{track.Name}' of '{built.Name}' has no behaviour; skipped");
                     continue;
                 }
                 var playable = new ClipPlayable(mixer, clip, behaviour);
@@ -377,6 +378,7 @@ public sealed class TimelinePlayer : Behaviour
         if (end) to = g.Duration;
         time = to;
         var frame = new TimelineFrame((float)Math.Max(0, to - from), TimelinePlayState.Playing, speed, jumped);
+        var leaving = frame with { EffectivePlayState = TimelinePlayState.Paused }; // a clip that is left stops playing
         evaluatingVersion = version;
         var mixers = g.Mixers;
         for (int i = 0; i < mixers.Length; i++)
@@ -388,7 +390,7 @@ public sealed class TimelinePlayer : Behaviour
                 if (!g.MissingLogged[i])
                 {
                     g.MissingLogged[i] = true;
-                    Log.Warning($"#TimelinePlayer# Track '{mixer.Track.Name}' of '{g.Asset.Name}' on '{Name}' has no {mixer.Track.BindingType?.Name} bound; it does nothing");
+                    Log.Warning(this, $"Track '{mixer.Track.Name}' of '{g.Asset.Name}' on '{Name}' has no {mixer.Track.BindingType?.Name} bound; it does nothing");
                 }
                 continue;
             }
@@ -400,7 +402,7 @@ public sealed class TimelinePlayer : Behaviour
                 if (active == clip.IsActive) continue;
                 clip.IsActive = active;
                 if (active) Call(mixer, clip, CallbackPlay, clip.FrameAt(to, frame));
-                else Call(mixer, clip, CallbackPause, new ClipFrame(clip.LocalTime(to), clip.Duration, frame, !jumped && to >= clip.End));
+                else Call(mixer, clip, CallbackPause, new ClipFrame(clip.LocalTime(to), clip.Duration, leaving, !jumped && to >= clip.End));
                 if (EvaluationEnded) return;
             }
             try { mixer.ProcessFrame(to, frame); }
@@ -501,7 +503,7 @@ public sealed class TimelinePlayer : Behaviour
     internal void LogFailure(TrackMixer mixer, ClipPlayable? clip, string what, Exception e)
     {
         string where = clip == null ? $"track '{mixer.Track.Name}'" : $"clip '{clip.Clip.DisplayName}' on track '{mixer.Track.Name}'";
-        Log.Exception($"#TimelinePlayer# {what} of {where} of '{asset?.Name}' on '{Name}' failed", e);
+        Log.Exception(this, $"{what} of {where} of '{asset?.Name}' on '{Name}' failed", e);
     }
 
     // ---- lifetime ----

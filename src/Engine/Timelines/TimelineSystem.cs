@@ -30,7 +30,7 @@ internal sealed class TimelineSystem : IWorldSystem
         {
             if (!player.IsActiveAndEnabled) continue;
             try { player.Evaluate(); }
-            catch (Exception e) { Log.Exception($"#TimelinePlayer# Evaluating '{player.Name}' failed", e); }
+            catch (Exception e) { Log.Exception(player, $"Evaluating '{player.Name}' failed", e); }
         }
     }
 }

@@ -56,12 +56,12 @@ public sealed class Sequence : Tween
         if (!CanEdit()) return this;
         if (tween == this || tween.Owner != null || tween.IsStarted || !tween.IsActive)
         {
-            Log.Warning("#Sequence# Only a new tween that no sequence holds can be added; ignored");
+            Log.Warning(this, "Only a new tween that no sequence holds can be added; ignored");
             return this;
         }
         if (tween.Loops < 0)
         {
-            Log.Warning("#Sequence# A tween that loops for ever cannot end inside a sequence; it plays once");
+            Log.Warning(this, "A tween that loops for ever cannot end inside a sequence; it plays once");
             tween.Loops = 1;
         }
         tween.ResolveDuration();
@@ -93,7 +93,7 @@ public sealed class Sequence : Tween
     bool CanEdit()
     {
         if (!IsStarted && IsActive) return true;
-        Log.Warning("#Sequence# A sequence cannot change once it has started; ignored");
+        Log.Warning(this, "A sequence cannot change once it has started; ignored");
         return false;
     }
 

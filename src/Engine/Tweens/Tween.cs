@@ -73,7 +73,7 @@ public abstract class Tween
         if (killed) return;
         if (Owner != null)
         {
-            Log.Warning("#Tween# Complete ignored: the tween is played by a sequence");
+            Log.Warning(this, "Complete ignored: the tween is played by a sequence");
             return;
         }
         if (!started && !Start()) return;

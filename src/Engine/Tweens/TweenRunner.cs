@@ -32,7 +32,7 @@ public sealed class TweenRunner
     {
         if (updating)
         {
-            Log.Warning("#TweenRunner# Update called from inside a tween callback; ignored");
+            Log.Warning(this, "Update called from inside a tween callback; ignored");
             return;
         }
         updating = true;
@@ -94,7 +94,7 @@ public sealed class TweenRunner
         }
         catch (Exception exception)
         {
-            Log.Exception("#TweenRunner# A tween failed and was killed", exception);
+            Log.Exception(typeof(TweenRunner), "A tween failed and was killed", exception);
             tween.KillNow(notify: false);
         }
     }

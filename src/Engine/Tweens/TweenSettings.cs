@@ -33,7 +33,7 @@ public static class TweenSettings
         if (!CanTime(tween)) return tween;
         if (tween is Sequence && type == LoopType.Incremental)
         {
-            Log.Warning("#Tween# A sequence cannot loop incrementally; it restarts instead");
+            Log.Warning(typeof(TweenSettings), "A sequence cannot loop incrementally; it restarts instead");
             type = LoopType.Restart;
         }
         tween.Loops = count < 0 ? -1 : Math.Max(count, 1);
@@ -98,7 +98,7 @@ public static class TweenSettings
     static bool CanTime(Tween tween)
     {
         if (tween.Owner == null) return true;
-        Log.Warning("#Tween# Timing of a tween inside a sequence cannot change; set it before adding the tween");
+        Log.Warning(typeof(TweenSettings), "Timing of a tween inside a sequence cannot change; set it before adding the tween");
         return false;
     }
 }

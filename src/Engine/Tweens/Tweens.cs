@@ -77,7 +77,7 @@ public static class Tweens
     {
         if (getter == null || setter == null)
         {
-            Log.Warning("#Tweens# Refused a shake without a getter or setter");
+            Log.Warning(typeof(Tweens), "Refused a shake without a getter or setter");
             var refused = new ShakeTween(() => default, _ => { }, 0f, default, 1);
             refused.KillNow(notify: false);
             return refused;
@@ -107,7 +107,7 @@ public static class Tweens
     /// <summary>A handle that is already dead, so the caller's fluent settings and kills stay harmless.</summary>
     static Tween<T> Refused<T>(string what) where T : struct
     {
-        Log.Warning($"#Tweens# Refused a {what}");
+        Log.Warning(typeof(Tweens), $"Refused a {what}");
         var tween = new Tween<T>(default(T), default(T), _ => { }, 0f);
         tween.KillNow(notify: false);
         return tween;

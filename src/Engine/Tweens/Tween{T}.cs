@@ -44,7 +44,7 @@ public sealed class Tween<T> : Tween where T : struct
     {
         if (IsStarted || !IsActive || punch != null)
         {
-            Log.Warning("#Tween# From ignored: only a value tween that has not started can be reversed");
+            Log.Warning(this, "From ignored: only a value tween that has not started can be reversed");
             return this;
         }
         var current = startGiven ? start : getter!();

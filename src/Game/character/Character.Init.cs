@@ -39,7 +39,7 @@ public partial class Character
         Skin.UpdateMaterials(materials);
         Skin.SetSkinItem(Category.EYELASHES, outfit.Eyelashes, false, true);
         Eyes?.SetEyes(materials?.Get(outfit.Eyes));
-        Face.OnChanged += OnFaceOrClothesChanged;
+        ListenToFace();
         Face.Init(outfit.Face);
         Clothes.Init(this);
         Clothes.SetOutfit(outfit, false);
@@ -52,10 +52,10 @@ public partial class Character
     public Character Init(LevelsData level)
     {
         SetUpFor(level, snapshot: false);
-        Face.OnChanged += OnFaceOrClothesChanged;
+        ListenToFace();
         Face.Init(level.Face);
         Face.BlinkingEnabled = true;
-        Clothes.OnChanged += OnFaceOrClothesChanged;
+        ListenToClothes();
         Clothes.Init(this);
         RotationArmLiftEnabled = true;
         SetDefaultArticles(level);
@@ -69,7 +69,7 @@ public partial class Character
     public void InitForSnapshot(LevelsData level)
     {
         SetUpFor(level, snapshot: true);
-        Face.OnChanged += OnFaceOrClothesChanged;
+        ListenToFace();
         Face.Init(level.Face);
         Clothes.Init(this);
         SetDefaultArticles(level);

@@ -19,12 +19,12 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
 
     public Material? _materialTransparent;
     public MaterialCollection? materials;
-    public CategoryCollection? categories;
+    public CategoryCollection? Categories { get; set; }
     /// <summary>Sounds of the bridesmaids' reveal; the venue plays one of them.</summary>
     public List<string> revealAudio = new();
     public Transform? Rig_Hips;
     /// <summary>Between the eyes: where other figures look.</summary>
-    public Transform? eyes;
+    public Transform? BetweenEyes;
     public List<Transform> POIs = new();
     public bool IsSnapshot { get; set; }
 
@@ -48,7 +48,6 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
     bool rotationArmLiftEnabled;
     IGameUI? viewSource;
 
-    public CategoryCollection? Categories => categories;
     public List<Transform> GetPOIs => POIs;
     public MaterialCollection? MaterialCollection => materials;
     public Material? MaterialTransparent => _materialTransparent;
@@ -95,9 +94,9 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
 
     // ---- look ----
 
-    public Vector3 GetEyesPosition() => eyes != null ? eyes.Position : Transform.Position + new Vector3(0, 1.6f, 0);
+    public Vector3 GetEyesPosition() => BetweenEyes != null ? BetweenEyes.Position : Transform.Position + new Vector3(0, 1.6f, 0);
 
-    public Transform? GetEyes() => eyes;
+    public Transform? GetEyes() => BetweenEyes;
 
     public void LookAtPlayer(float duration, float latency) => lookController?.LookAtPlayer(duration, latency);
 
@@ -115,11 +114,8 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
         Transform.KillTweens();
         OnDressItemChanged.RemoveAllListeners();
         CancelReveal();
-        if (Face != null)
-        {
-            Face.OnChanged -= OnFaceOrClothesChanged;
-            Face.Destroy();
-        }
+        StopListeningToFaceAndClothes();
+        Face?.Destroy();
         Head?.Destroy();
         ActivePose = null;
         Body?.Destroy();
@@ -128,6 +124,30 @@ public partial class Character : Poolable, ICharacter, IPosedFigure
         StopListeningToViews();
         Clothes.Destroy();
         base.Destroy();
+    }
+
+    // An Init may run again before Destroy (a copy re-dressed, a level restarted): each listener is added once.
+    bool listeningToFace, listeningToClothes;
+
+    void ListenToFace()
+    {
+        if (listeningToFace) return;
+        listeningToFace = true;
+        Face.OnChanged += OnFaceOrClothesChanged;
+    }
+
+    void ListenToClothes()
+    {
+        if (listeningToClothes) return;
+        listeningToClothes = true;
+        Clothes.OnChanged += OnFaceOrClothesChanged;
+    }
+
+    void StopListeningToFaceAndClothes()
+    {
+        if (listeningToFace && Face != null) Face.OnChanged -= OnFaceOrClothesChanged;
+        if (listeningToClothes && Clothes != null) Clothes.OnChanged -= OnFaceOrClothesChanged;
+        listeningToFace = listeningToClothes = false;
     }
 
     void OnFaceOrClothesChanged()

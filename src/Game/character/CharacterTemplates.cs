@@ -42,7 +42,7 @@ public static class CharacterTemplates
             return garment;
         }
         var item = garment.AddComponent<DressItem>();
-        item.attachToCharacterRig = parts.AttachToRig;
+        item.AttachToRig = parts.AttachToRig;
         item.autoGatherRenderers = false;
         Fill(item.renderers, parts.Renderers);
         Fill(item.renderers2, parts.Renderers2);

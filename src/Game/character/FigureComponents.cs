@@ -1,6 +1,7 @@
 using Orlinde.Engine;
 using Orlinde.Engine.Animation;
 using Velmora.Orlinde.Kit;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -16,7 +17,7 @@ public static class FigureComponents
         var parts = figure.GetComponent<FigureParts>();
         if (parts == null)
         {
-            Log.Warning($"#FigureComponents# '{figure.Name}' is not a kit figure");
+            D.LogWarning(typeof(FigureComponents), $"'{figure.Name}' is not a kit figure");
             return;
         }
         var animator = figure.GetComponent<Animator>() ?? figure.AddComponent<Animator>();

@@ -11,6 +11,9 @@ namespace Velmora.Orlinde;
 /// </summary>
 public static class FigureTemplate
 {
+    /// <summary>What a figure may say when she strikes her reveal pose as a bridesmaid.</summary>
+    public static readonly string[] RevealSounds = { "Sounds/reveal_1.wav", "Sounds/reveal_2.wav", "Sounds/reveal_3.wav" };
+
     public const string EyesPoint = "Eyes_Point";
     public const string OutfitDefaultPath = "Outfits/OutfitDefault";
 
@@ -50,12 +53,13 @@ public static class FigureTemplate
 
         var character = figure.AddComponent<Character>();
         character.Rig_Hips = parts.Rig.Root;
-        character.eyes = BetweenTheEyes(parts.Rig);
-        character.POIs.Add(character.eyes);
+        character.BetweenEyes = BetweenTheEyes(parts.Rig);
+        character.POIs.Add(character.BetweenEyes);
         character._materialTransparent = kit.Materials.Get(KitMaterials.TransparentName);
         character.materials = Materials;
-        character.categories = Categories;
+        character.Categories = Categories;
         character.OutfitDefault = outfitDefault;
+        character.revealAudio.AddRange(RevealSounds);
         figure.AddComponent<CharacterDebug>();
         return figure;
     }

@@ -1,9 +1,10 @@
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora;
 
 /// <summary>
-/// An observable amount (coins, the level, vote requests, guests). The owner sets the fields after
+/// An observable amount (coins, the level, vote requests, guests). The owner sets the bounds after
 /// construction; every change that dispatches raises <see cref="OnChanged"/> with the resource.
 /// </summary>
 public sealed class GameResource
@@ -15,12 +16,13 @@ public sealed class GameResource
         IF_LOWER = 2,
     }
 
-    public GameResourceEvent OnChanged = new();
+    public GameResourceEvent OnChanged { get; } = new();
 
     /// <summary>What the resource is; the owner's own enumeration.</summary>
     public Enum? type;
 
-    public float amount;
+    /// <summary>Changes only through the operations below, so every change is bounded and checked.</summary>
+    public float amount { get; private set; }
 
     /// <summary>Upper bound, used only with <see cref="useMinMax"/>.</summary>
     public float max = -1;
@@ -92,7 +94,7 @@ public sealed class GameResource
     bool IsNumber(float value, string operation)
     {
         if (float.IsFinite(value)) return true;
-        Log.Warning($"#GameResource# {operation} refused {value} for {type?.ToString() ?? "a resource"}");
+        D.LogWarning(this, $"{operation} refused {value} for {type?.ToString() ?? "a resource"}");
         return false;
     }
 }

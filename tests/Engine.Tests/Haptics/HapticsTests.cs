@@ -23,6 +23,6 @@ public class HapticsTests
         HapticFeedback.Stop();
         Assert.False(HapticFeedback.Current.IsVibrating);
         Assert.Equal([new HapticPlay(HapticPreset.MediumImpact, false), new HapticPlay(HapticPreset.SoftImpact, true)], HapticFeedback.Current.Played);
-        Assert.Equal(3, cap.Entries.Count(e => e.Level == LogLevel.Debug && e.Message.StartsWith("#Haptics#")));
+        Assert.Equal(3, cap.Entries.Count(e => e.Level == LogLevel.Debug && e.Message.StartsWith("#HapticsDevice#")));
     }
 }

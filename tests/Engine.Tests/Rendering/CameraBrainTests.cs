@@ -77,4 +77,44 @@ public class CameraBrainTests
         Assert.True(Vector3.Distance(new Vector3(3, 0, -1), camera.Transform.Position) < 1e-4f);
         Assert.True(Vector3.Distance(Vector3.UnitZ, camera.Transform.Forward) < 1e-4f);
     }
+
+    [Fact]
+    public void A_shot_shows_over_the_brains_choice_until_its_owner_hands_back_over_the_blend_of_that_switch()
+    {
+        using var host = new HeadlessHost(0.25f);
+        var (camera, brain) = MainCamera(new CameraBlend(CameraBlendStyle.Linear, 4f));
+        var own = Virtual("Own", new Vector3(0, 0, -10), 10);
+        var shot = Virtual("Shot", new Vector3(8, 0, -10), 0);
+        shot.Enabled = false;
+        var driver = new object();
+        host.Step();
+
+        brain.SetOverride(driver, shot);
+        host.Step();
+        Assert.Same(shot, brain.ActiveVirtualCamera);
+        Assert.Same(shot, brain.OverrideCamera);
+        Assert.Equal(new Vector3(8, 0, -10), camera.Transform.Position);
+
+        brain.ClearOverride(new object());
+        host.Step();
+        Assert.Same(shot, brain.ActiveVirtualCamera);
+
+        brain.ClearOverride(driver, new CameraBlend(CameraBlendStyle.Linear, 1f));
+        host.Step(2); // half of the one-second hand-back
+        Assert.Same(own, brain.ActiveVirtualCamera);
+        Assert.True(brain.IsBlending);
+        Assert.True(Vector3.Distance(new Vector3(4, 0, -10), camera.Transform.Position) < 1e-3f);
+        host.Step(2);
+        Assert.False(brain.IsBlending);
+
+        // A switch blend serves one switch; the next goes back to the default blend.
+        brain.BlendNextSwitch(CameraBlend.Cut);
+        shot.Enabled = true;
+        shot.Priority = 20;
+        host.Step();
+        Assert.False(brain.IsBlending);
+        shot.Priority = 0;
+        host.Step();
+        Assert.True(brain.IsBlending);
+    }
 }

@@ -29,7 +29,13 @@ internal sealed class LoggingBehaviour : ClipBehaviour
     protected internal override void OnGraphStart() => Note("graph start");
     protected internal override void OnGraphStop() => Note("graph stop");
     protected internal override void OnPlay(in ClipFrame frame) => Note("play");
-    protected internal override void OnPause(in ClipFrame frame) => Note(frame.ReachedEnd ? "pause at end" : "pause");
+    protected internal override void OnPause(in ClipFrame frame)
+    {
+        LastPause = frame;
+        Note(frame.ReachedEnd ? "pause at end" : "pause");
+    }
+
+    public ClipFrame LastPause;
     protected internal override void OnDestroyed() => Note("destroyed");
 
     protected internal override void ProcessFrame(in ClipFrame frame)

@@ -78,7 +78,12 @@ public class TimelinePlayerTests
         var track = asset.AddTrack<LoggingTrack>();
         var at = new List<(string Call, double Time)>();
         TimelinePlayer? player = null;
-        Action<LoggingBehaviour, string> stamp = (b, what) => at.Add(($"{b.Playable.Clip.DisplayName}.{what}", player!.Time));
+        ClipFrame? endOfA = null;
+        Action<LoggingBehaviour, string> stamp = (b, what) =>
+        {
+            at.Add(($"{b.Playable.Clip.DisplayName}.{what}", player!.Time));
+            if (what == "pause at end") endOfA = b.LastPause;
+        };
         track.Add(calls, "A", 0, 0.5, stamp);
         track.Add(calls, "B", 1, 1, stamp);
         player = TimelineKit.Player(asset);
@@ -96,6 +101,11 @@ public class TimelinePlayerTests
             ("A.play", 0.3), ("B.pause", 0.3),
             ("A.pause", 1.6), ("B.play", 1.6),
         ];
+        // The frame a clip ends tells it so both ways: the flag, and a paused clip whose time plus the frame's step passes its duration.
+        var end = endOfA!.Value;
+        Assert.Equal(TimelinePlayState.Paused, end.EffectivePlayState);
+        Assert.True(end.Duration < end.LocalTime + end.DeltaTime);
+        Assert.Equal(0.1f, end.DeltaTime, 4);
         Assert.Equal(expected.Length, at.Count);
         for (int i = 0; i < expected.Length; i++)
         {
@@ -238,6 +248,8 @@ public class TimelinePlayerTests
         var asset = new TimelineAsset("Broken");
         var bad = asset.AddTrack<LoggingTrack>("Bad track");
         bad.Add(calls, "Faulty", 0, 1, (_, what) => { if (what == "play") throw new InvalidOperationException("boom"); });
+        asset.AddTrack(new FaultyMixerTrack { Name = "Faulty mixer" });
+        asset.AddTrack(new FaultyMixerTrack { Name = "No mixer", FailToMake = true });
         var good = asset.AddTrack<LoggingTrack>("Good track");
         good.Add(calls, "Fine", 0, 1);
         var signals = asset.AddTrack<SignalTrack>();
@@ -253,6 +265,21 @@ public class TimelinePlayerTests
         Assert.Equal(["heard"], heard);
         Assert.Contains(cap.Errors, e => e.Contains("clip 'Faulty' on track 'Bad track'") && e.Contains("boom"));
         Assert.Contains(cap.Errors, e => e.Contains("Signal 'throws'") && e.Contains("bang"));
+        Assert.Contains(cap.Errors, e => e.Contains("ProcessFrame of track 'Faulty mixer'") && e.Contains("mixed up"));
+        Assert.Contains(cap.Errors, e => e.Contains("mixer of track 'No mixer'") && e.Contains("not made"));
+    }
+
+    sealed class FaultyMixerTrack : TrackAsset
+    {
+        public bool FailToMake;
+
+        protected internal override TrackMixer CreateMixer(TimelinePlayer player, IReadOnlyList<TimelineClip> clips) =>
+            FailToMake ? throw new InvalidOperationException("not made") : new FaultyMixer();
+
+        sealed class FaultyMixer : TrackMixer
+        {
+            protected internal override void ProcessFrame(double time, in TimelineFrame frame) => throw new InvalidOperationException("mixed up");
+        }
     }
 
     [Fact]
@@ -308,5 +335,28 @@ public class TimelinePlayerTests
         host.Step(13);
         Assert.Equal(["Note.play", "Note.pause at end"], calls);
         Assert.Equal(1.0, left.Single(), 4);
+    }
+
+    [Fact]
+    public void A_signal_reaches_the_receivers_of_its_tracks_bound_object_and_otherwise_those_of_the_players_object()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var heard = new List<string>();
+        var asset = new TimelineAsset { FixedDuration = 1 };
+        var bound = asset.AddTrack<SignalTrack>("Bound");
+        bound.AddSignal(0.2, "cue");
+        var unbound = asset.AddTrack<SignalTrack>("Unbound");
+        unbound.AddSignal(0.3, "cue");
+        var silent = asset.AddTrack<SignalTrack>("Bound without receiver");
+        silent.AddSignal(0.4, "cue");
+        var player = TimelineKit.Player(asset);
+        var stage = new SceneObject("Stage");
+        player.SceneObject.AddComponent<SignalReceiver>().AddReaction("cue", () => heard.Add($"player {player.Time:0.0}"));
+        stage.AddComponent<SignalReceiver>().AddReaction("cue", () => heard.Add($"stage {player.Time:0.0}"));
+        player.SetBinding(bound, stage);
+        player.SetBinding(silent, new SceneObject("Bare"));
+        player.Play();
+        host.Step(6);
+        Assert.Equal(["stage 0.2", "player 0.3", "player 0.4"], heard);
     }
 }

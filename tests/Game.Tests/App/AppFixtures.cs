@@ -119,7 +119,7 @@ internal static class AppFixtures
             return obj.GetComponent<Controller>()!;
         }
 
-        public TestModel Model => (TestModel)Controller.Progress!;
+        public TestModel Model => Controller.Instance!.GetComponentInChildren<TestModel>(true)!;
 
         public void Dispose() => Host.Dispose();
     }

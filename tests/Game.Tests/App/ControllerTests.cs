@@ -12,7 +12,6 @@ public class ControllerTests
         using var host = new HeadlessHost();
         Assert.Null(Controller.Instance);
         Assert.Null(Controller.Model);
-        Assert.Null(Controller.Progress);
         Assert.Null(Controller.Settings);
         Controller.Flash();
         Controller.Fade();
@@ -29,7 +28,7 @@ public class ControllerTests
         var second = app.CreateController();
 
         Assert.Same(first, Controller.Instance);
-        Assert.Same(model, Controller.Progress);
+        Assert.Same(model, app.Model);
         Assert.True(second.IsCopy);
         Assert.False(second.SceneObject.ActiveSelf);
         Assert.True(cap.Contains("A controller exists already"));
@@ -50,7 +49,7 @@ public class ControllerTests
 
         SceneObject.DestroyImmediate(controller.SceneObject);
         Assert.Null(Controller.Instance);
-        Assert.Null(Controller.Progress);
+        Assert.Null(Controller.Model);
         Assert.Contains((GameScenes.World, "Destroy", (object?)null), app.Journal);
     }
 

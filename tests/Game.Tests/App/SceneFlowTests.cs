@@ -28,6 +28,7 @@ public class SceneFlowTests
     [InlineData(3, 1, 4, GameScenes.Dance, null)]
     [InlineData(4, 1, 5, GameScenes.Game, typeof(LevelsData))]
     [InlineData(5, -3, 2, GameScenes.HiddenObject, typeof(HiddenObjectData))]
+    [InlineData(3, -5, 1, GameScenes.Game, typeof(LevelsData))]
     public void A_level_change_moves_the_counter_then_loads_that_level_in_the_scene_of_its_type(
         int counter, int change, int level, string scene, Type? payloadType)
     {
@@ -57,23 +58,78 @@ public class SceneFlowTests
         Assert.Equal("L" + level, data.Definition.Id);
     }
 
-    [Theory]
-    [InlineData(LevelKind.BOUQUET_TOSS, 2, 1, 3)]
-    [InlineData(LevelKind.DEFAULT, 2, -1, 1)]
-    public void A_level_without_a_definition_logs_and_keeps_the_counter_and_the_scene(LevelKind missing, int counter, int change, int level)
+    [Fact]
+    public void A_level_without_a_definition_going_back_logs_and_keeps_the_counter_and_the_scene()
     {
-        using var app = new TestApp { PrepareModel = m => m.LevelManager.Factories.Remove(missing) };
-        var controller = Playing(app, counter);
+        using var app = new TestApp { PrepareModel = m => m.LevelManager.Factories.Remove(LevelKind.DEFAULT) };
+        var controller = Playing(app, 2);
         using var cap = Log.Capture();
 
-        controller.ChangeLevel(change);
+        controller.ChangeLevel(-1);
         app.Host.Step(2);
 
-        Assert.Equal(counter, app.Model.ResLevel.amountInt);
+        Assert.Equal(2, app.Model.ResLevel.amountInt);
         Assert.Equal(0, app.Model.Saves);
-        Assert.True(cap.Contains($"LOAD LEVEL {level} - "));
+        Assert.True(cap.Contains("LOAD LEVEL 1 - "));
+        Assert.Single(cap.Warnings, w => w.Contains("Level 1 (DEFAULT) cannot be played in this build; passing over it"));
         Assert.Empty(app.Journal);
         Assert.Equal(GameScenes.Game, app.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_advance_passes_over_a_level_this_build_cannot_play_with_one_warning_and_plays_the_next()
+    {
+        using var app = new TestApp { PrepareModel = m => m.LevelManager.Factories.Remove(LevelKind.BOUQUET_TOSS) };
+        var controller = Playing(app, 2);
+        using var cap = Log.Capture();
+
+        controller.ChangeLevel(1);
+        app.Host.Step(2);
+
+        Assert.Equal(4, app.Model.ResLevel.amountInt);
+        Assert.Equal(1, app.Model.Saves);
+        Assert.Single(cap.Warnings, w => w.Contains("Level 3 (BOUQUET_TOSS) cannot be played"));
+        Assert.Equal(GameScenes.Dance, app.World.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void The_advance_looks_a_hundred_levels_on_and_keeps_the_counter_when_none_can_be_played()
+    {
+        // Past the last row the order repeats its last row, a styling level this build cannot play.
+        using var app = new TestApp { PrepareModel = m => m.LevelManager.Factories.Remove(LevelKind.DEFAULT) };
+        var controller = Playing(app, 4);
+        using var cap = Log.Capture();
+
+        controller.ChangeLevel(1);
+        app.Host.Step(2);
+
+        Assert.Equal(4, app.Model.ResLevel.amountInt);
+        Assert.Equal(LevelOrder.TypeSearchLength, cap.Warnings.Count(w => w.Contains("cannot be played in this build")));
+        Assert.True(cap.Contains("No level from 5 on can be played; the level counter stays at 4"));
+        Assert.Empty(app.Journal);
+    }
+
+    [Fact]
+    public void After_a_bonus_level_the_advance_returns_to_the_counters_level()
+    {
+        using var app = new TestApp();
+        var controller = Playing(app, 2);
+        controller.PlayBonusLevel(5);
+        app.Host.Step(2);
+        var bonus = Assert.IsType<LevelsData>(app.Journal.Single(j => j.call == "Init").payload);
+        Assert.Equal((Controller.BonusLevelNumber, true, "L5"), (bonus.Level, bonus.SkipStartScreen, bonus.Def.Id));
+        Assert.Equal(2, app.Model.ResLevel.amountInt);
+        app.Journal.Clear();
+
+        controller.ChangeLevel(1);
+        app.Host.Step(2);
+        Assert.Equal(2, app.Model.ResLevel.amountInt);
+        Assert.Equal(GameScenes.HiddenObject, app.World.Scenes.ActiveScene.Name);
+        Assert.Equal(2, Assert.IsType<HiddenObjectData>(app.Journal.Single(j => j.call == "Init").payload).Level);
+
+        controller.ChangeLevel(1);
+        app.Host.Step(2);
+        Assert.Equal(3, app.Model.ResLevel.amountInt);
     }
 
     [Fact]

@@ -30,6 +30,26 @@ public class CharacterLifecycleTests
     }
 
     [Fact]
+    public void A_started_again_bride_hears_her_face_once_and_a_released_one_not_at_all()
+    {
+        using var w = new BrideWorld();
+        var level = w.Level();
+        w.Character.Init(level);
+        w.Character.Init(level);
+        int changes = 0;
+        w.Character.OnChanged += () => changes++;
+
+        w.Character.Face.SetFace(new FaceDef());
+        Assert.Equal(1, changes);
+
+        var face = w.Character.Face;
+        w.Character.Destroy();
+        changes = 0;
+        face.SetFace(new FaceDef());
+        Assert.Equal(0, changes);
+    }
+
+    [Fact]
     public void Entering_the_selectors_dresses_again_only_the_slots_the_level_offers_no_selector_for()
     {
         using var w = new BrideWorld();

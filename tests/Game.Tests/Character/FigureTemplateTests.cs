@@ -26,7 +26,7 @@ public class FigureTemplateTests
         w.Host.Step();
 
         Assert.True(c.IsSnapshot);
-        Assert.Equal(c.eyes, c.Bones[FigureTemplate.EyesPoint]);
+        Assert.Equal(c.BetweenEyes, c.Bones[FigureTemplate.EyesPoint]);
         Assert.Equal("Top_Bodice", w.Worn()[Category.TOP]);
         Assert.Equal("Hair_Bun", w.Worn()[Category.HAIR]);
         Assert.Empty(cap.Warnings);

@@ -169,7 +169,7 @@ public sealed class WardrobeWorld : IDisposable
         var item = root.AddComponent<DressItem>();
         item.PoolableConfig = new PoolableConfig(2, 0);
         item.autoGatherRenderers = false;
-        item.attachToCharacterRig = !shape.Held;
+        item.AttachToRig = !shape.Held;
         item.occlude = shape.Occlude;
 
         var own = new SceneObject("Rig_Hips").Transform;

@@ -66,7 +66,7 @@ public class CellTypeTests
     {
         var cell = new WeightedEnum<Activity>();
         cell.Parse("dance:3,EAT:x,SLEEP:5,Idle:0");
-        Assert.Equal(new[] { (Activity.DANCE, 3), (Activity.EAT, 0), (Activity.IDLE, 0) }, cell.list.Select(i => (i.value, i.weight)));
+        Assert.Equal(new[] { (Activity.DANCE, 3), (Activity.EAT, 0), (Activity.IDLE, 0) }, cell.list.Select(i => (i.value, i.Weight)));
         Assert.Equal(3, cell.sum);
         using var random = RandomSource.Use(new RandomSource(5));
         Assert.All(Enumerable.Range(0, 30), _ => Assert.Equal(Activity.DANCE, cell.GetRandom()));

@@ -50,7 +50,7 @@ public class LevelOrderTests
             Row(("TYPE", "DEFAULT"), ("ID", "plain"))));
 
         Assert.Equal(new[] { "find_1", "plain" }, order.Defs.Select(d => d.Id));
-        Assert.True(cap.Contains("#Parsing# [LevelOrder]) Parsed 2 items"));
+        Assert.True(cap.Contains("#LevelOrder# [LevelOrder]) Parsed 2 items"));
         var first = order.Defs[0];
         Assert.Equal((LevelKind.SEARCH, 5f, 8f, 50, "Cake_01", Category.TOP, false), (first.Type, first.Votes.min, first.Votes.max, first.Reward, first.Cake, first.Timeline, first.Pet));
         Assert.Equal("[LevelOrderDef Type:SEARCH Id:find_1 ISPremium:False IncludeInRandom:False]", first.ToString());
@@ -82,7 +82,7 @@ public class LevelOrderTests
         var order = Order(3);
         using var cap = Log.Capture();
         Assert.False(order.Parse(""));
-        Assert.True(cap.Contains("#Parsing# LevelOrder: No data"));
+        Assert.True(cap.Contains("#LevelOrder# LevelOrder: No data"));
         Assert.Equal(3, order.Defs.Count);
     }
 

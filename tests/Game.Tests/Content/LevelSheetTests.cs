@@ -18,8 +18,8 @@ public class LevelSheetTests
         Assert.Equal(new[] { "bride", "other", "Bride", "late" }, levels.Defs.Select(d => d.Id));
         var bride = levels.Defs[0];
         Assert.Equal(2, bride.Appendices!.Count);
-        Assert.True(cap.Contains("#Parsing# [Levels]) Parsed 3 items"));
-        Assert.True(cap.Contains("#Parsing# [Levels]) Parsed 4 items"));
+        Assert.True(cap.Contains("#Levels# [Levels]) Parsed 3 items"));
+        Assert.True(cap.Contains("#Levels# [Levels]) Parsed 4 items"));
 
         bride.EnsureIsParsed();
         Assert.Equal(new[] { "one", "two", "three" }, bride.GetTexts());
@@ -34,7 +34,7 @@ public class LevelSheetTests
 
         using var cap = Log.Capture();
         Assert.False(levels.Parse(null, append: false));
-        Assert.True(cap.Contains("#Parsing# Levels: No data"));
+        Assert.True(cap.Contains("#Levels# Levels: No data"));
         Assert.Single(levels.Defs);
     }
 
@@ -72,7 +72,7 @@ public class LevelSheetTests
         using (var cap = Log.Capture())
         {
             maids.Parse(Sheet(Row(("ID", "Maid_A"), ("CHARACTER", "Maid")), Row(("ID", "Maid_B"))));
-            Assert.True(cap.Contains("#Parsing# [Bridesmaids] Parsed 2 items"));
+            Assert.True(cap.Contains("#Bridesmaids# [Bridesmaids] Parsed 2 items"));
         }
         Assert.Equal("Maid_A", maids.GetDef("Maid_A")!.Id);
         Assert.Null(maids.GetDef("maid_a"));

@@ -60,7 +60,7 @@ public class ModelCatalogueTests
         Assert.False(worlds.Parse(text));
         Assert.False(worlds.ParseItems(text));
         Assert.False(worlds.ParseSpawners(text));
-        Assert.Equal(3, cap.Warnings.Count(w => w.Contains("#Parsing# Worlds: No data")));
+        Assert.Equal(3, cap.Warnings.Count(w => w.Contains("#Worlds# Worlds: No data")));
         Assert.Equal(2, worlds.Defs.Count);
     }
 

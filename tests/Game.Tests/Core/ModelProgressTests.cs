@@ -14,7 +14,7 @@ public class ModelProgressTests
     /// <summary>A returning player: level 2, 500 coins, sound off, one premium unlocked, one world partly built.</summary>
     static SaveData ReturningPlayer() => new()
     {
-        version = SaveData.VERSION,
+        version = SaveData.CurrentVersion,
         level = 2,
         coins = 500,
         voteRequests = 5,
@@ -45,10 +45,10 @@ public class ModelProgressTests
         var model = Loaded(rig, ReturningPlayer(), out var found);
 
         Assert.True(found);
-        Assert.Equal((2, 500, false), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.hasSound));
+        Assert.Equal((2, 500, false), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.HasSound));
         Assert.True(cap.Contains("No definition found for saved world 'gone'. Removing..."));
         Assert.True(cap.Contains("No definition found for saved premium 'Retired'. Removing..."));
-        var progress = model.Progress!;
+        var progress = model.ProgressStore!;
         Assert.Equal(["tuscany", "harbour"], progress.WorldData.Select(w => w.Id));
         Assert.False(progress.WorldData[0].IsUnlocked); // opens at level 3
 
@@ -80,7 +80,7 @@ public class ModelProgressTests
         model.OnVotesChanged += () => votes++;
         Assert.False(model.Load());
 
-        Assert.Equal((1, 30, true, true), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.hasSound, model.Settings.hasHaptic));
+        Assert.Equal((1, 30, true, true), (model.ResLevel.amountInt, model.ResCoins.amountInt, model.Settings.HasSound, model.Settings.HasHaptic));
         // A new player has never had a refill, so the first pass of the tick gives the requests and saves them.
         Assert.Equal(1, votes);
         var document = Stored(rig);
@@ -160,7 +160,7 @@ public class ModelProgressTests
         Assert.Equal((Category.TOP, "Premium/Top_01"), (restored.category, restored.item?.Path));
 
         level.Selections.Add(new SelectionItem(Category.SKIRT, null));
-        model.RunningLevel = level;
+        model.ProgressStore!.RunningLevel = level;
         Assert.True(model.Save());
         Assert.Equal([Category.TOP, Category.SKIRT], Stored(rig).Levels.Single(l => l.levelId == 1).Selections!.Select(s => s.category));
 
@@ -174,7 +174,7 @@ public class ModelProgressTests
     {
         using var rig = new ModelRig();
         var model = Loaded(rig, ReturningPlayer(), out _);
-        var progress = model.Progress!;
+        var progress = model.ProgressStore!;
 
         using var cap = Log.Capture();
         Assert.Equal(["Premium/Top_01"], progress.GetPremiums(Category.TOP).Select(r => r.Path));
@@ -220,7 +220,7 @@ public class ModelProgressTests
         Assert.Contains("update", events);
         Assert.DoesNotContain("battle", events);
 
-        var battle = model.Progress!.VoteBattles[1];
+        var battle = model.ProgressStore!.VoteBattles[1];
         battle.resultTime = DateTime.UtcNow.AddSeconds(-1).Ticks;
         events.Clear();
         rig.Host.Advance(0.3f);
@@ -257,11 +257,11 @@ public class ModelProgressTests
         int? chosen = null;
         if (flow) model.OnRewardLevelChosen += level => chosen = level;
         var offer = new TimedOfferData { Def = new TimedOfferDef { id = 1, reward = new TimedOfferReward { type = "LEVEL", value = levelId } } };
-        model.Progress!.TimedOffers.Add(offer);
+        model.ProgressStore!.TimedOffers.Add(offer);
 
-        Assert.Equal(played != null, model.Progress.TimedOfferGiveReward(offer, null));
+        Assert.Equal(played != null, model.ProgressStore.TimedOfferGiveReward(offer, null));
         Assert.Equal(played, chosen);
-        Assert.Equal(played == null, model.Progress.TimedOffers.Contains(offer));
+        Assert.Equal(played == null, model.ProgressStore.TimedOffers.Contains(offer));
         Assert.Equal(2, model.ResLevel.amountInt);
     }
 
@@ -274,7 +274,7 @@ public class ModelProgressTests
 
         Assert.False(model.Load());
         Assert.Equal(30, model.ResCoins.amountInt);
-        Assert.Equal("{\"level\": ", rig.Store.GetString(model.Progress!.CorruptBackupKey!));
+        Assert.Equal("{\"level\": ", rig.Store.GetString(model.ProgressStore!.CorruptBackupKey!));
         Assert.Equal(5, Stored(rig).voteRequests);
     }
 }

@@ -90,7 +90,7 @@ public class ModelStartupTests
     {
         using var rig = new ModelRig(language: SystemLanguage.French);
         var model = rig.AddModel();
-        model.usernames = "ann\r\nbob\n\ncarl";
+        model.UsernamesText = "ann\r\nbob\n\ncarl";
         model.Levels.Parse("stale rows\nENABLED\tID\nTRUE\tstale\n", append: false);
         using var cap = Log.Capture();
         rig.Finish(rig.StartInit(model));
@@ -189,7 +189,7 @@ public class ModelStartupTests
 
         Assert.Equal(stored, rig.StoredText);
         Assert.Equal(0, ticks);
-        Assert.Single(model.Progress!.TimedOffers); // from the level reached before, none after
+        Assert.Single(model.ProgressStore!.TimedOffers); // from the level reached before, none after
         Assert.Empty(model.Levels.Defs);
         Assert.Empty(model.LevelManager.Defs);
         Assert.Empty(model.Worlds.Defs);

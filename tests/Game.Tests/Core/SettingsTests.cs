@@ -66,7 +66,7 @@ public class SettingsTests
         Assert.Equal((3f, 6f), (s.PhotoRotation.min, s.PhotoRotation.max));
         Assert.Equal("MediumImpact", s.BOUQUET_TOSS_HAPTIC);
         Assert.Null(s.sheetLevels);
-        Assert.True(s.hasSound && s.hasHaptic);
+        Assert.True(s.HasSound && s.HasHaptic);
     }
 
     [Theory]

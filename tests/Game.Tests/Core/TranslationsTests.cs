@@ -134,7 +134,7 @@ public class TranslationsTests
         using var host = new HeadlessHost();
         using var cap = Log.Capture();
         Assert.False(new SceneObject("model").AddComponent<Translations>().Parse(text));
-        Assert.Equal(new[] { "#Parsing# Translations: No data" }, cap.Warnings);
+        Assert.Equal(new[] { "#Translations# Translations: No data" }, cap.Warnings);
     }
 
     [Fact]

@@ -184,13 +184,13 @@ public class SettingsDialogTests
     {
         using var d = new DialogRig();
         var settings = d.R.App.Settings;
-        if (type == SettingsTypeToggle.Sound) settings.hasSound = startOn;
-        else settings.hasHaptic = startOn;
+        if (type == SettingsTypeToggle.Sound) settings.SetSound(startOn);
+        else settings.SetHaptic(startOn);
         var dialog = d.Open();
         d.R.Advance(0.52f);
         var toggle = dialog.GetComponentsInChildren<ButtonToggle>().Single(t => t._settingsTypeToggle == type);
         Assert.Equal(!startOn, toggle.Override);
-        Assert.Same(startOn ? null : toggle.iconOverride, toggle.icon!.OverrideSprite);
+        Assert.Same(startOn ? null : toggle.IconOverride, toggle.Icon!.OverrideSprite);
         int saves = 0, clicks = 0;
         settings.OnSaveRequest += () => saves++;
         toggle.OnClicked.AddListener(_ => clicks++);
@@ -198,19 +198,51 @@ public class SettingsDialogTests
 
         d.Click(toggle);
 
-        bool now = type == SettingsTypeToggle.Sound ? settings.hasSound : settings.hasHaptic;
+        bool now = type == SettingsTypeToggle.Sound ? settings.HasSound : settings.HasHaptic;
         Assert.Equal(!startOn, now);
         Assert.Equal((1, 1), (saves, clicks));
         // The tap is heard only while sound was on when the switch was pressed.
         bool heard = type == SettingsTypeToggle.Haptic ? true : startOn;
         Assert.Equal(voices + (heard ? 1 : 0), d.Voices());
         Assert.Equal(startOn, toggle.Override);
-        Assert.Same(startOn ? toggle.iconOverride : null, toggle.icon!.OverrideSprite);
-        Assert.Same(startOn ? toggle.backOverride : null, toggle.background!.OverrideSprite);
+        Assert.Same(startOn ? toggle.IconOverride : null, toggle.Icon!.OverrideSprite);
+        Assert.Same(startOn ? toggle.BackOverride : null, toggle.Background!.OverrideSprite);
 
         // Shown again, the look still follows the setting.
         toggle.SceneObject.SetActive(false);
         toggle.SceneObject.SetActive(true);
         Assert.Equal(startOn, toggle.Override);
+    }
+}
+
+public class SettingsTextFitTests
+{
+    [Fact]
+    public void Every_label_of_the_settings_dialog_fits_its_place_in_all_thirteen_languages()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Orlinde.slnx"))) dir = dir.Parent;
+        var sheet = File.ReadAllText(Path.Combine(dir!.FullName, "assets", "Sheets", "TRANSLATIONS.tsv"));
+        using var w = new UIWorld();
+        var dialog = HudTemplates.DialogSettings.Instantiate<DialogSettings>(w.Root)!;
+        w.Step();
+        var texts = new Translations();
+        Assert.True(texts.Parse(sheet));
+        var tooWide = new List<string>();
+        // The debugging column shows the text ids, for developers only.
+        foreach (var code in texts.languages.Where(c => c != "DEBUG"))
+        {
+            texts.SetLanguage(code);
+            var font = FontLibrary.Shared.ForLanguage(code);
+            foreach (var (label, id) in dialog.texts)
+            {
+                label.Font = font;
+                label.Text = DialogSettingsLook.Bold(texts.Get(id));
+                var place = label.RectTransform.Rect;
+                if (label.Wrap ? label.PreferredHeight > place.Height || label.LineCount > 2 : label.PreferredWidth > place.Width)
+                    tooWide.Add($"{code} {id} '{texts.Get(id)}' {label.PreferredWidth:0} x {label.PreferredHeight:0} in {place.Width:0} x {place.Height:0}");
+            }
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
     }
 }

@@ -58,7 +58,7 @@ public static class Show
         Range r => $"({Value(r.min)},{Value(r.max)})",
         RangeInt r => $"({r.min},{r.max})",
         MaterialProp m => Value(m.color) + "/" + Value(m.emission),
-        WeightedList w => "{" + string.Join(",", w.items.Select(i => i.id + ":" + i.weight)) + "}",
+        WeightedList w => "{" + string.Join(",", w.items.Select(i => i.id + ":" + i.Weight)) + "}",
         Vector2 p => $"({Value(p.X)},{Value(p.Y)})",
         Vector3 p => $"({Value(p.X)},{Value(p.Y)},{Value(p.Z)})",
         Vector4 p => $"({Value(p.X)},{Value(p.Y)},{Value(p.Z)},{Value(p.W)})",

@@ -53,7 +53,7 @@ public sealed class DownloadCacheTests : IDisposable
         Cache(Fetch(), "cached", TimeSpan.FromDays(1) - TimeSpan.FromMinutes(1));
         Assert.Equal("cached", await Fetch().ExecuteAsync());
         Assert.Single(server.Targets);
-        Assert.Contains("#WWWCache# Got cached", cap.Lines);
+        Assert.Contains("#WWWCached# Got cached", cap.Lines);
     }
 
     [Theory]

@@ -50,9 +50,9 @@ public sealed class SheetFetchTests : IDisposable
         var texts = await Source(server).FetchSheets(new[] { "OK", "ERR", "EMPTY", "BARE", "NONE" });
         Assert.Equal(new[] { "downloaded ok", "packed err", "packed empty", "", null }, texts);
         Assert.Equal(5, server.Targets.Count);
-        Assert.Contains("#WWWCache# Error downloading: HTTP 500 Status", cap.Warnings);
-        Assert.Equal(2, cap.Count("#WWWCache# Download contains empty response"));
-        Assert.Equal(2, cap.Count("#WWWCache# Embedded file cannot be loaded"));
+        Assert.Contains("#WWWCached# Error downloading: HTTP 500 Status", cap.Warnings);
+        Assert.Equal(2, cap.Count("#WWWCached# Download contains empty response"));
+        Assert.Equal(2, cap.Count("#WWWCached# Embedded file cannot be loaded"));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class SheetFetchTests : IDisposable
         Assert.Equal("packed settings", await source.FetchSettingsSheet());
         Assert.Null(await source.FetchSheet("MISSING"));
         Assert.Empty(server.Targets);
-        Assert.Contains("#WWWCache# Embedded file cannot be loaded", cap.Warnings);
+        Assert.Contains("#WWWCached# Embedded file cannot be loaded", cap.Warnings);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class SheetFetchTests : IDisposable
         foreach (var template in new[] { "https://host/{2}", "not an address {0}{1}", "file:///etc/{1}" })
             Assert.Equal("packed", await new TSVSettings { url = template }.FetchSheet("A"));
         Assert.Equal(1, cap.Count("#TSVSettings# Bad proxy address template 'https://host/{2}'"));
-        Assert.Equal(3, cap.Count("#WWWCache# Error downloading: "));
+        Assert.Equal(3, cap.Count("#WWWCached# Error downloading: "));
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class SheetFetchTests : IDisposable
         using var cap = Log.Capture();
         var source = new TSVSettings { url = $"http://127.0.0.1:{port}/googleproxy/proxy.php?id={{0}}&sheet={{1}}&action=dev" };
         Assert.Equal("packed", await source.FetchSheet("A"));
-        Assert.Single(cap.Warnings, w => w.StartsWith("#WWWCache# Error downloading: ", StringComparison.Ordinal));
+        Assert.Single(cap.Warnings, w => w.StartsWith("#WWWCached# Error downloading: ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class SheetFetchTests : IDisposable
             using var cap = Log.Capture();
             var fetch = new WWWCached(string.Format(server.ProxyTemplate, "id", "A"), false, TSVSettings.SheetFolder + "/A", true) { DownloadTimeout = 1 };
             Assert.Equal("packed", await fetch.ExecuteAsync());
-            Assert.Contains("#WWWCache# Error downloading: no answer within 1 s", cap.Warnings);
+            Assert.Contains("#WWWCached# Error downloading: no answer within 1 s", cap.Warnings);
         }
         finally { release.SetResult(); }
     }
@@ -193,6 +193,6 @@ public sealed class SheetFetchTests : IDisposable
         WWWCached.EnableLogging = false;
         try { await new WWWCached("", false, "Sheets/NONE", false).ExecuteAsync(); }
         finally { WWWCached.EnableLogging = true; }
-        Assert.DoesNotContain(cap.Lines, l => l.StartsWith("#WWWCache#", StringComparison.Ordinal));
+        Assert.DoesNotContain(cap.Lines, l => l.StartsWith("#WWWCached#", StringComparison.Ordinal));
     }
 }

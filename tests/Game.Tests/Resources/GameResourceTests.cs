@@ -89,7 +89,7 @@ public class GameResourceTests
     [InlineData(true, 2f, 6f, 3f, 0.25f)]
     public void Percent_is_the_place_between_the_bounds(bool useMinMax, float min, float max, float amount, float percent)
     {
-        var resource = new GameResource { useMinMax = useMinMax, min = min, max = max, amount = amount };
+        var resource = new GameResource(null, amount) { useMinMax = useMinMax, min = min, max = max };
 
         Assert.Equal(percent, resource.Percent);
     }
@@ -99,7 +99,7 @@ public class GameResourceTests
     [InlineData(-2.9f, -2)]
     [InlineData(10000f, 10000)]
     public void The_whole_amount_is_truncated_toward_zero(float amount, int whole) =>
-        Assert.Equal(whole, new GameResource { amount = amount }.amountInt);
+        Assert.Equal(whole, new GameResource(null, amount).amountInt);
 
     [Fact]
     public void A_new_resource_starts_empty_and_unbounded()

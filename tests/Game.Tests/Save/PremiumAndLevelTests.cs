@@ -38,7 +38,7 @@ public class PremiumAndLevelTests
         Assert.Null(premiums.GetDef(""));
         using var log = Log.Capture();
         Assert.False(premiums.Parse(""));
-        Assert.True(log.Contains("#Parsing# Premiums: No data"));
+        Assert.True(log.Contains("#Premiums# Premiums: No data"));
     }
 
     [Fact]
@@ -86,21 +86,18 @@ public class PremiumAndLevelTests
         f.Start();
         SaveSelectionItem Pick(string item) => new() { category = Category.SKIRT, item = item };
 
-        f.Host.RunningLevel = 3;
-        f.Host.RunningSelections = [Pick("Dress/a")];
+        f.Store.RunningLevel = new FakePlayedLevel(3, Pick("Dress/a"));
         f.Store.Save();
-        f.Host.RunningLevel = 4;
-        f.Host.RunningSelections = [Pick("Dress/b")];
+        f.Store.RunningLevel = new FakePlayedLevel(4, Pick("Dress/b"));
         f.Store.Save();
-        f.Host.RunningLevel = 3;
-        f.Host.RunningSelections = [Pick("Dress/c")];
+        f.Store.RunningLevel = new FakePlayedLevel(3, Pick("Dress/c"));
         f.Store.Save();
 
         var levels = f.StoredDocument.Levels;
         Assert.Equal([(3, "Dress/c"), (4, "Dress/b")], levels.Select(l => (l.levelId, l.Selections![0].item)));
 
         // A selection that cannot be converted costs only the outfit, not the save.
-        f.Host.RunningLevelFails = true;
+        ((FakePlayedLevel)f.Store.RunningLevel).Fails = true;
         f.ResCoins.SetAmount(77, GameResource.Condition.OVERRIDE, false);
         using var log = Log.Capture();
         Assert.True(f.Store.Save());
@@ -119,15 +116,13 @@ public class PremiumAndLevelTests
         using var log = Log.Capture();
         f.Start();
 
-        var level = f.Store.LoadLevelData(2, n => new List<SaveSelectionItem>(), (data, s) => data.Add(s));
+        var level = f.Store.SavedSelections(2);
 
-        Assert.NotNull(level);
         Assert.Equal([(Category.SKIRT, "Dress/a", null, null), (Category.TOP, null, null, "Pose/wave")],
             level.Select(s => (s.category, s.item, s.material, s.pose)));
         // Two refused paths, at each read of the store: the start and the level's own read.
         Assert.Equal(4, log.Count("does not lead into the packed content"));
-        Assert.Null(f.Store.LoadLevelData(2, n => (List<SaveSelectionItem>?)null, (data, s) => data.Add(s)));
-        Assert.Empty(f.Store.LoadLevelData(5, n => new List<SaveSelectionItem>(), (data, s) => data.Add(s))!);
+        Assert.Empty(f.Store.SavedSelections(5));
         Assert.Empty(f.Store.SavedSelections(2, new SaveData()));
     }
 

@@ -28,7 +28,7 @@ public class ProgressDocumentTests
         f.ResCoins.SetAmount(250.75f, GameResource.Condition.OVERRIDE, false);
         f.ResVoteRequests.SetAmount(2, GameResource.Condition.OVERRIDE, false);
         f.Store.lastVoteRequest = new DateTime(638000000000000000, DateTimeKind.Utc);
-        f.Settings.hasSound = false;
+        f.Settings.SetSound(false);
         f.Store.WorldActive = "garden";
         var world = f.Store.WorldData[0];
         world.Workers.Add(new WorldWorker(WorldWorker.WorkerType.WAITER_DRINK));
@@ -45,12 +45,9 @@ public class ProgressDocumentTests
             },
             CompletionTimeLocal = OfferEnds,
         });
-        f.Host.RunningLevel = 4;
-        f.Host.RunningSelections =
-        [
+        f.Store.RunningLevel = new FakePlayedLevel(4,
             new SaveSelectionItem { category = Category.SKIRT, item = "Dress/skirt_a", material = "Material/silk", itemAdjustments = [new AdjustmentValue("length", 0.5f)] },
-            new SaveSelectionItem { category = Category.POSES, pose = "Pose/wave" },
-        ];
+            new SaveSelectionItem { category = Category.POSES, pose = "Pose/wave" });
     }
 
     [Fact]
@@ -103,7 +100,7 @@ public class ProgressDocumentReadingTests
         var first = f.StoredText!;
 
         // Everything the next save writes now comes from what was read back.
-        f.Host.RunningLevel = null;
+        f.Store.RunningLevel = null;
         f.ResCoins.SetAmount(1, GameResource.Condition.OVERRIDE, false);
         f.Store.WorldData.Clear();
         f.Store.TimedOffers.Clear();

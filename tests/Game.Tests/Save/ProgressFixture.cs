@@ -25,9 +25,7 @@ public sealed class FakeHost : IProgressHost
     public readonly List<string> LevelOrderIds = new();
     public readonly List<string> PlayedRewardLevels = new();
     public readonly List<(string location, int coins)> CoinsReports = new();
-    public int? RunningLevel;
-    public List<SaveSelectionItem>? RunningSelections;
-    public bool RunningLevelFails { get; set; }
+    public readonly Dictionary<int, List<TimedOfferData>> LevelOffers = new();
 
     public IReadOnlyList<WorldDef> WorldDefs => Worlds;
     public WorldDef? GetWorldDef(string id) => Worlds.Find(w => w.Id == id);
@@ -35,13 +33,7 @@ public sealed class FakeHost : IProgressHost
     public bool IsMaterial(ISelectable record) => ((FakeRecord)record).IsMaterial;
     public void ApplyPremiumPayload(ISelectable record, object payload) => ((FakeRecord)record).Payload = payload;
 
-    public bool TryGetRunningLevel(out int levelId, out IReadOnlyList<SaveSelectionItem>? selections)
-    {
-        if (RunningLevelFails) throw new InvalidOperationException("a selection cannot be converted");
-        levelId = RunningLevel ?? 0;
-        selections = RunningSelections;
-        return RunningLevel != null;
-    }
+    public IReadOnlyList<TimedOfferData> TimedOffersOfLevel(int level) => LevelOffers.GetValueOrDefault(level) ?? [];
 
     public bool PlayRewardLevel(string levelOrderId)
     {
@@ -51,6 +43,16 @@ public sealed class FakeHost : IProgressHost
     }
 
     public void CoinsGained(string location, int coins) => CoinsReports.Add((location, coins));
+}
+
+/// <summary>A level being played as the store sees it; <see cref="Fails"/> makes reading its selections throw.</summary>
+public sealed class FakePlayedLevel(int level, params SaveSelectionItem[] selections) : IPlayedLevel
+{
+    public int Level { get; } = level;
+    public bool Fails { get; set; }
+
+    public IReadOnlyList<SaveSelectionItem>? GetSaveSelections() =>
+        Fails ? throw new InvalidOperationException("a selection cannot be converted") : selections;
 }
 
 /// <summary>

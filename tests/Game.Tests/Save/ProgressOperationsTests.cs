@@ -136,4 +136,19 @@ public class ProgressOperationsTests
         Assert.True(garden.IsCompleted);
         Assert.True(castle.IsUnlocked);
     }
+
+    [Fact]
+    public void Offers_and_vote_battles_count_real_hours_on_the_wall_clock()
+    {
+        var clock = new TestClock();
+        using var scope = WallClock.Use(clock);
+        var battle = new VoteBattle { resultTime = (WallClock.UtcNow + TimeSpan.FromMinutes(5)).Ticks };
+        var offer = new TimedOfferData().Init(new TimedOfferDef { id = 1, duration = 2 });
+        var started = WallClock.Now;
+
+        Assert.Equal(TimeSpan.FromMinutes(5), battle.TimeLeft);
+        Assert.Equal(BuildInfo.IsDebug ? started.AddSeconds(2) : started.AddHours(2), offer.CompletionTimeLocal);
+        clock.Advance(TimeSpan.FromMinutes(6));
+        Assert.Equal(TimeSpan.Zero, battle.TimeLeft);
+    }
 }

@@ -11,7 +11,7 @@ public class ProgressSavingTests
     {
         using var f = new ProgressFixture();
         f.Settings.CoinsStart = 45;
-        f.Settings.hasSound = false;
+        f.Settings.SetSound(false);
         f.Settings.SetHaptic(false);
         var changed = 0;
         f.Settings.OnSettingsChanged += () => changed++;
@@ -20,11 +20,26 @@ public class ProgressSavingTests
 
         Assert.Equal(1, f.ResLevel.amountInt);
         Assert.Equal(45, f.ResCoins.amountInt);
-        Assert.True(f.Settings.hasSound);
-        Assert.True(f.Settings.hasHaptic);
+        Assert.True(f.Settings.HasSound);
+        Assert.True(f.Settings.HasHaptic);
         Assert.Equal(1, changed);
         Assert.Null(f.StoredText);
         Assert.Equal(0, f.Preferences.SaveCount);
+    }
+
+    [Fact]
+    public void A_new_level_s_timed_offers_are_stored_by_the_save_its_level_change_makes()
+    {
+        using var f = new ProgressFixture();
+        f.Host.LevelOffers[2] = [new TimedOfferData { Def = new TimedOfferDef { id = 9, duration = 1 } }];
+        f.Start();
+        int saves = f.Preferences.SaveCount;
+
+        f.ResLevel.AddAmount(1);
+
+        Assert.Equal(saves + 1, f.Preferences.SaveCount);
+        Assert.Equal([9], f.StoredDocument.TimedOffers!.Select(o => o.Def!.id));
+        Assert.Equal([9], f.Store.TimedOffers.Select(o => o.Def!.id));
     }
 
     public static TheoryData<string, Action<ProgressFixture>> Triggers => new()
@@ -57,8 +72,8 @@ public class ProgressSavingTests
         Assert.Equal(f.ResLevel.amountInt, stored.level);
         Assert.Equal(f.ResCoins.amountInt, stored.coins);
         Assert.Equal(f.ResVoteRequests.amountInt, stored.voteRequests);
-        Assert.Equal(f.Settings.hasHaptic, stored.hasHaptic);
-        Assert.Equal(SaveData.VERSION, stored.version);
+        Assert.Equal(f.Settings.HasHaptic, stored.hasHaptic);
+        Assert.Equal(SaveData.CurrentVersion, stored.version);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Orlinde.Engine;
 using Orlinde.Game.Tests.Parser;
+using Velmora;
 using Velmora.Orlinde;
 using static Orlinde.Game.Tests.App.AppFixtures;
 using static Orlinde.Game.Tests.Content.ContentFixtures;
@@ -14,7 +15,7 @@ public class AnalyticsTests
     {
         var rig = new ServiceRig();
         rig.Level = 7;
-        rig.Model.ResCoins.amount = 250;
+        rig.Model.ResCoins.SetAmount(250, GameResource.Condition.OVERRIDE, false);
         return rig;
     }
 
@@ -109,10 +110,10 @@ public class AnalyticsTests
     public void Closing_the_vote_reports_the_votes_cast_since_it_opened()
     {
         using var rig = AtLevel7();
-        rig.Model.ResVoteRequests.amount = 5;
+        rig.Model.ResVoteRequests.SetAmount(5, GameResource.Condition.OVERRIDE, false);
         rig.Analytics.VoteOpened();
         Assert.Equal([P("lastMissionID", 6)], Last(rig).parameters);
-        rig.Model.ResVoteRequests.amount = 3;
+        rig.Model.ResVoteRequests.SetAmount(3, GameResource.Condition.OVERRIDE, false);
         rig.Analytics.VoteClosed();
         Assert.Equal([P("lastMissionID", 6), P("pictureCount", 2)], Last(rig).parameters);
         // A second close without an opening counts from -1.

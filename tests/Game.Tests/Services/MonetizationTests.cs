@@ -28,7 +28,7 @@ public class MonetizationTests
 
         Assert.Equal([shown], answers);
         Assert.Equal(shown, rig.Sdk.Calls.Contains("Interstitial " + placement));
-        Assert.True(rig.Settings.hasSound);
+        Assert.True(rig.Settings.HasSound);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public class MonetizationTests
         var answers = new List<bool>();
 
         ads.ShowInterstitial(Placement, answers.Add);
-        Assert.False(rig.Settings.hasSound);
+        Assert.False(rig.Settings.HasSound);
         Assert.Equal(0f, rig.Audio.music!.Volume);
         Assert.True(ads.IsAdInProgress);
         Assert.Empty(answers);
@@ -85,14 +85,14 @@ public class MonetizationTests
         rig.Host.Step(3);
         rig.Sdk.FinishAd(true);
         Assert.Equal([true], answers);
-        Assert.Equal(playerSound, rig.Settings.hasSound);
+        Assert.Equal(playerSound, rig.Settings.HasSound);
         Assert.Equal(playerSound ? 1f : 0f, rig.Audio.music!.Volume);
 
         ads.ShowRewardedAds(Placement, answers.Add);
-        Assert.False(rig.Settings.hasSound);
+        Assert.False(rig.Settings.HasSound);
         rig.Sdk.FinishAd(false);
         Assert.Equal([true, false], answers);
-        Assert.Equal(playerSound, rig.Settings.hasSound);
+        Assert.Equal(playerSound, rig.Settings.HasSound);
     }
 
     [Fact]
@@ -108,15 +108,15 @@ public class MonetizationTests
         // Another part of the game asks for an interstitial while the video plays; the switch reads "off" now.
         ads.ShowInterstitial(Placement, r => answers.Add("inter " + r));
         ads.OnSceneLoad();
-        Assert.False(rig.Settings.hasSound);
+        Assert.False(rig.Settings.HasSound);
 
         rig.Sdk.FinishAd(true);
         Assert.Equal(["video True"], answers);
-        Assert.False(rig.Settings.hasSound);
+        Assert.False(rig.Settings.HasSound);
         rig.Sdk.FinishAd(true);
         Assert.Equal(["video True", "inter True"], answers);
         Assert.False(ads.IsAdInProgress);
-        Assert.True(rig.Settings.hasSound);
+        Assert.True(rig.Settings.HasSound);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class MonetizationTests
         Assert.DoesNotContain("ShowBanners", rig.Sdk.Calls);
         Assert.DoesNotContain(rig.Sdk.Calls, c => c.StartsWith("Interstitial"));
         Assert.True(saves >= 1);
-        Assert.True(rig.Settings.hasSound);
+        Assert.True(rig.Settings.HasSound);
     }
 
     [Theory]
@@ -249,19 +249,19 @@ public class MonetizationTests
 
         ads.ShowRewardedAds("OnPostClickRW", answers.Add);
         Assert.NotNull(kit.Showing);
-        Assert.False(rig.Settings.hasSound);
+        Assert.False(rig.Settings.HasSound);
         // The scene change asks for its own interstitial while the video is on screen: the kit refuses it.
         rig.Controller.LoadWorldScene(null);
         rig.Host.Step(3);
         Assert.Equal(GameScenes.World, rig.World.Scenes.ActiveScene.Name);
         Assert.NotNull(kit.Showing);
-        Assert.False(rig.Settings.hasSound);
+        Assert.False(rig.Settings.HasSound);
         Assert.Empty(answers);
 
         rig.Host.Advance(2.5f);
         Assert.Equal([true], answers);
         Assert.Null(kit.Showing);
-        Assert.True(rig.Settings.hasSound);
+        Assert.True(rig.Settings.HasSound);
         rig.Host.Advance(3f);
         Assert.Equal([true], answers);
     }

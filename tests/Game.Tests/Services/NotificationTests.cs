@@ -18,10 +18,12 @@ public class NotificationTests
         public readonly ControllerModel Model;
         public readonly ControllerNotifications Notifications;
         public readonly LocalNotifications Service;
+        readonly IDisposable clock;
         public readonly string File = Path.Combine(Path.GetTempPath(), $"orlinde-notifications-{Guid.NewGuid():N}.json");
 
         public Reminders(bool debug = false, SystemLanguage language = SystemLanguage.English, params NotificationTemplate[] templates)
         {
+            clock = WallClock.Use(new TestClock(new DateTimeOffset(TenInTheMorning, TimeZoneInfo.Local.GetUtcOffset(TenInTheMorning))));
             Rig = new ModelRig(debug, language: language);
             var path = "Controller-" + Guid.NewGuid().ToString("N");
             Templates.RegisterPath(path, () => ControllerTemplate.Build());
@@ -30,7 +32,6 @@ public class NotificationTests
             Notifications = Rig.Host.World.FindFirst<ControllerNotifications>()!;
             Service = Notifications.notificationsManager!;
             Service.RecordFile = File;
-            Notifications.LocalNow = () => TenInTheMorning;
             Notifications.notificationTemplates = templates.ToList();
         }
 
@@ -39,6 +40,7 @@ public class NotificationTests
         public void Dispose()
         {
             Rig.Dispose();
+            clock.Dispose();
             System.IO.File.Delete(File);
         }
     }

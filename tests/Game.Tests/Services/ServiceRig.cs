@@ -52,7 +52,7 @@ internal sealed class ServiceRig : IDisposable
     public int Level
     {
         get => Model.ResLevel.amountInt;
-        set => Model.ResLevel.amount = value;
+        set => Model.ResLevel.SetAmount(value, GameResource.Condition.OVERRIDE, false);
     }
 
     /// <summary>The bridge started as the controller's start-up starts it.</summary>

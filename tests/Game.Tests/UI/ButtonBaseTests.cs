@@ -81,7 +81,7 @@ public class ButtonBaseTests
         var iconSprite = GeneratedSprites.StarIcon(8);
         var backSprite = GeneratedSprites.Circle(8);
         if (iconOverride) button.IconOverride = iconSprite;
-        if (backOverride) button.backOverride = backSprite;
+        if (backOverride) button.BackOverride = backSprite;
 
         button.Override = true;
         Assert.Same(iconOverride ? iconSprite : button.Icon!.Sprite, button.Icon!.ActiveSprite);

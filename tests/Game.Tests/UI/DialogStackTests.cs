@@ -62,7 +62,7 @@ public class DialogStackTests
 
         Assert.Null(r.Stack.AddDialog<NoteDialog>(d => d.Init()));
 
-        Assert.Contains("$Dialog# Cannot instantiate dialog of type " + typeof(NoteDialog).FullName, cap.Errors);
+        Assert.Contains("#DialogView# Cannot instantiate dialog of type " + typeof(NoteDialog).FullName, cap.Errors);
         Assert.Empty(r.Stack.activeDialog);
         Assert.False(r.Stack.HasDialogs);
     }

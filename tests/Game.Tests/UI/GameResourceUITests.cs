@@ -25,7 +25,7 @@ public class GameResourceUITests
             Label = RectTransform.Create("Amount", rt).Stretch().SceneObject.AddComponent<Label>();
             Icon = RectTransform.Create("Icon", rt).SceneObject.AddComponent<Image>();
             Counter.text = Label;
-            Counter.icon = Icon;
+            Counter.Icon = Icon;
             Counter.ParticleHolder = W.Root;
             W.Step();
         }

@@ -95,7 +95,7 @@ public sealed class GestureSystem : IWorldSystem
             // A handler may remove recognisers while the finger is being fed.
             if (recognizer.System != this) continue;
             try { recognizer.Feed(touch, time); }
-            catch (Exception e) { Log.Exception($"#GestureSystem# {recognizer.GetType().Name} failed", e); }
+            catch (Exception e) { Log.Exception(this, $"{recognizer.GetType().Name} failed", e); }
         }
     }
 

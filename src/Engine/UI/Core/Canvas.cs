@@ -44,7 +44,7 @@ public sealed class Canvas : Behaviour
     {
         if (RectTransform == null)
         {
-            Log.Error($"#Canvas# '{Name}' has no rect transform: create it with RectTransform.Create");
+            Log.Error(this, $"'{Name}' has no rect transform: create it with RectTransform.Create");
             return;
         }
         UIRoot.For(World).Register(this);

@@ -28,7 +28,7 @@ public sealed class UIEvent
             for (int i = 0; i < count; i++)
             {
                 try { snapshot[i](); }
-                catch (Exception e) { Log.Exception("#UIEvent# A listener failed", e); }
+                catch (Exception e) { Log.Exception(this, "A listener failed", e); }
             }
         }
         finally { ArrayPool<Action>.Shared.Return(snapshot, clearArray: true); }
@@ -58,7 +58,7 @@ public sealed class UIEvent<T>
             for (int i = 0; i < count; i++)
             {
                 try { snapshot[i](value); }
-                catch (Exception e) { Log.Exception("#UIEvent# A listener failed", e); }
+                catch (Exception e) { Log.Exception(this, "A listener failed", e); }
             }
         }
         finally { ArrayPool<Action<T>>.Shared.Return(snapshot, clearArray: true); }

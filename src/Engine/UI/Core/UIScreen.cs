@@ -76,7 +76,7 @@ public sealed class UIScreen
         screenPoint = default;
         if (WorldToScreenProjection == null)
         {
-            Log.Warning("#UIScreen# No 3D camera projection installed: cannot place a world point on the screen");
+            Log.Warning(this, "No 3D camera projection installed: cannot place a world point on the screen");
             return false;
         }
         var projected = WorldToScreenProjection(worldPoint);

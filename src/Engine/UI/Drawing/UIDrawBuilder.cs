@@ -70,7 +70,7 @@ internal sealed class UIDrawBuilder(UIRoot root)
             var graphic = nodeGraphics[i]!;
             nodeGraphics[i] = null;
             try { graphic.Populate(this, context); }
-            catch (Exception e) { Log.Exception($"#UIDrawBuilder# Drawing '{graphic.Name}' failed", e); }
+            catch (Exception e) { Log.Exception(this, $"Drawing '{graphic.Name}' failed", e); }
             if (blocks && graphic.AcceptsPointer) hitTargets.Add(new HitTarget(graphic, clipRect, clip >= 0));
         }
 

@@ -163,7 +163,7 @@ public sealed class PointerEvents
         {
             if (components[i] is not T handler || components[i] is not Behaviour { IsActiveAndEnabled: true }) continue;
             try { call(handler, data); }
-            catch (Exception e) { Log.Exception($"#PointerEvents# {typeof(T).Name} failed on '{target.Name}'", e); }
+            catch (Exception e) { Log.Exception(this, $"{typeof(T).Name} failed on '{target.Name}'", e); }
         }
         return target;
     }

@@ -16,7 +16,7 @@ public sealed class SpriteCache
         if (bytes != null)
         {
             if (TryReadPngSize(bytes, out int w, out int h)) sprite = Sprite.FromTexture(UITexture.FromEncoded(path, w, h, bytes));
-            else Log.Warning($"#SpriteCache# '{path}' is not a PNG picture");
+            else Log.Warning(this, $"'{path}' is not a PNG picture");
         }
         byPath[path] = sprite;
         return sprite;
@@ -29,11 +29,11 @@ public sealed class SpriteCache
         {
             var bytes = File.ReadAllBytes(fullPath);
             if (TryReadPngSize(bytes, out int w, out int h)) return Sprite.FromTexture(UITexture.FromEncoded(Path.GetFileName(fullPath), w, h, bytes));
-            Log.Warning($"#SpriteCache# '{fullPath}' is not a PNG picture");
+            Log.Warning(typeof(SpriteCache), $"'{fullPath}' is not a PNG picture");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"#SpriteCache# Cannot read '{fullPath}': {e.Message}");
+            Log.Warning(typeof(SpriteCache), $"Cannot read '{fullPath}': {e.Message}");
         }
         return null;
     }

@@ -36,7 +36,7 @@ public sealed class UITexture
     {
         if (rgba.Length < width * height * 4)
         {
-            Log.Warning($"#UITexture# '{name}': {rgba.Length} bytes cannot hold {width}x{height} pixels; using a blank picture");
+            Log.Warning(typeof(UITexture), $"'{name}': {rgba.Length} bytes cannot hold {width}x{height} pixels; using a blank picture");
             rgba = new byte[Math.Max(1, width) * Math.Max(1, height) * 4];
         }
         return new UITexture(name, width, height) { Pixels = rgba };

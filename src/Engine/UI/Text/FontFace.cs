@@ -48,7 +48,7 @@ public sealed class FontFace
             if (span.Length >= 12 && span[..4].SequenceEqual("ttcf"u8))
             {
                 int count = (int)U32(span, 8);
-                if (index < 0 || index >= count) { Log.Warning($"#FontFace# '{name}' has no face {index}"); return null; }
+                if (index < 0 || index >= count) { Log.Warning(typeof(FontFace), $"'{name}' has no face {index}"); return null; }
                 offset = (int)U32(span, 12 + 4 * index);
             }
             var face = new FontFace(name, data, offset);
@@ -56,7 +56,7 @@ public sealed class FontFace
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
-            Log.Warning($"#FontFace# '{name}' is damaged: {e.Message}");
+            Log.Warning(typeof(FontFace), $"'{name}' is damaged: {e.Message}");
             return null;
         }
     }
@@ -79,7 +79,7 @@ public sealed class FontFace
         }
         if (head < 0 || hhea < 0 || hmtxOffset == 0 || cmapOffset == 0 || maxp < 0)
         {
-            Log.Warning($"#FontFace# '{Name}' lacks the tables text layout needs");
+            Log.Warning(this, $"'{Name}' lacks the tables text layout needs");
             return false;
         }
         UnitsPerEm = Math.Max(16, (int)U16(span, head + 18));
@@ -106,7 +106,7 @@ public sealed class FontFace
             if (!unicode || (format != 4 && format != 12)) continue;
             if (format > bestFormat) { best = sub; bestFormat = format; }
         }
-        if (best < 0) { Log.Warning($"#FontFace# '{Name}' has no Unicode character map"); return false; }
+        if (best < 0) { Log.Warning(this, $"'{Name}' has no Unicode character map"); return false; }
         cmapOffset = best;
         cmapFormat = bestFormat;
         return true;

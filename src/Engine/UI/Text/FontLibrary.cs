@@ -51,7 +51,7 @@ public sealed class FontLibrary
             AddIfFound(bold, Packed("fonts/DejaVuSans-Bold.ttf"));
             AddIfFound(regular, SystemCjk(family, bold: false));
             AddIfFound(bold, SystemCjk(family, bold: true));
-            if (regular.Count == 0) Log.Error("#FontLibrary# No font found: text is laid out but cannot be drawn");
+            if (regular.Count == 0) Log.Error(this, "No font found: text is laid out but cannot be drawn");
             font = new UIFont("Default " + family.Replace("Noto Sans CJK ", ""), regular, bold);
             fonts[family] = font;
             return font;
@@ -90,7 +90,7 @@ public sealed class FontLibrary
                 if (face != null) break;
             }
         }
-        if (face == null && !bold) Log.Warning($"#FontLibrary# No system font for '{family}': Chinese, Japanese and Korean text will show missing glyphs (install fonts-noto-cjk)");
+        if (face == null && !bold) Log.Warning(this, $"No system font for '{family}': Chinese, Japanese and Korean text will show missing glyphs (install fonts-noto-cjk)");
         faces[key] = face;
         return face;
     }
@@ -103,7 +103,7 @@ public sealed class FontLibrary
             try { bytes = File.ReadAllBytes(path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"#FontLibrary# Cannot read '{path}': {e.Message}");
+                Log.Warning(this, $"Cannot read '{path}': {e.Message}");
                 bytes = null;
             }
             files[path] = bytes;

@@ -45,7 +45,7 @@ public sealed class UIFont
         bool firstTime;
         lock (reportedMissing) firstTime = reportedMissing.Add(codepoint);
         if (regular.Length > 0 && firstTime)
-            Log.Warning($"#UIFont# '{Name}' has no glyph for U+{codepoint:X4}");
+            Log.Warning(this, $"'{Name}' has no glyph for U+{codepoint:X4}");
         return Primary;
     }
 

@@ -52,7 +52,7 @@ public class CharacterClothes : Behaviour
             {
                 // Spawned before the old item goes: a failed spawn keeps the slot as it was.
                 result = Spawn(item.Template);
-                if (result == null) Log.Warning($"#CharacterClothes# Cannot find resource: {item.Template}@{item}");
+                if (result == null) D.LogWarning(this, $"Cannot find resource: {item.Template}@{item}");
                 else
                 {
                     RemoveReference(reference);
@@ -87,7 +87,7 @@ public class CharacterClothes : Behaviour
         if (!instance.AttachToRig && holder?.Holder != null) instance.Transform.SetParent(holder.Holder, worldPositionStays: false);
         SetReference(reference);
         if (character != null) instance.Init(character, def.DressItemDef);
-        else Log.Warning("#CharacterClothes# No wearer set before an item was put on");
+        else D.LogWarning(this, "No wearer set before an item was put on");
         if (def.MaterialDef != null) instance.SetMaterial(def.MaterialDef);
         if (triggerParticles) holder?.ParticlesChange?.Play();
         return true;

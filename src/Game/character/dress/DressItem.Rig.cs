@@ -1,6 +1,6 @@
+using Velmora.Utils;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -39,7 +39,7 @@ public static class RigBinding
             // The mesh's own names first: a pooled item's current bones may belong to a wearer already released.
             string? name = names != null && i < names.Length ? names[i] : old[i]?.Name;
             if (name != null && bones.TryGetValue(name, out var bone)) bound[i] = bone;
-            else EngineLog.Warning($"#{tag.GetType().Name}# Cannot find bone @{owner}: {name}");
+            else D.LogWarning(tag, $"Cannot find bone @{owner}: {name}");
         }
         renderer.Bones = bound;
         if (renderer.RootBone?.Name is { } root && bones.TryGetValue(root, out var rootBone)) renderer.RootBone = rootBone;

@@ -13,7 +13,7 @@ public partial class DressItem : Poolable
 {
     public bool IsAddressable;
     /// <summary>Rebind to the wearer's rig; when false the clothes component puts the item under its category holder.</summary>
-    public bool attachToCharacterRig = true;
+    public bool AttachToRig = true;
     /// <summary>Roots under which skinned meshes are rebound; the item's own object when empty.</summary>
     public List<SceneObject>? skinnedMeshRendererHolders;
     public bool autoGatherRenderers = true;
@@ -31,7 +31,6 @@ public partial class DressItem : Poolable
     public DressItemDef? Def { get; private set; }
     public MaterialDef? MaterialDef { get; private set; }
     public ICharacter? Character { get; private set; }
-    public bool AttachToRig => attachToCharacterRig;
 
     public IReadOnlyList<IAdjustmentSlider> AdjustmentSliders => adjustmentSliders;
 
@@ -54,7 +53,7 @@ public partial class DressItem : Poolable
         foreach (var slider in adjustmentSliders) slider.Init(character, this);
 
         // Bound at once, before the material: the first frame already shows the item on the wearer.
-        if (attachToCharacterRig)
+        if (AttachToRig)
             foreach (var holder in skinnedMeshRendererHolders)
                 if (holder != null && holder.Exists())
                     AttachToCharacterRig(holder.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: false));

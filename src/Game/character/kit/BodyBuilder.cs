@@ -51,17 +51,74 @@ public static class BodyBuilder
         AddBriefs(b);
     }
 
+    /// <summary>The leg and the foot as one surface from the hip to the toes, so no seam shows at the ankle.</summary>
     static void AddLeg(SurfaceBuilder b, int side)
     {
         const int rows = 44;
         float s0 = -0.07f, s1 = 1.0f;
-        b.Grid(rows, LimbSegments, closed: true, (i, j) =>
+        float band = side < 0 ? 0.2f : 0.3f;
+        b.Grid(rows + FootRows, LimbSegments, closed: true, (i, j) =>
         {
+            float a = Angle(j, LimbSegments);
+            if (i >= rows)
+            {
+                var foot = FootRing(b, side, FootStart + (1f - FootStart) * (i - rows + 1) / FootRows, a, 0f);
+                foot.UV = BodyUV(j, LimbSegments, band, i, rows + FootRows);
+                return foot;
+            }
             float s = Lerp(s0, s1, (float)i / (rows - 1));
-            var p = BodySurface.Leg(b, side, s, Angle(j, LimbSegments), 0f);
-            p.UV = BodyUV(j, LimbSegments, side < 0 ? 0.2f : 0.3f, i, rows);
+            var p = BodySurface.Leg(b, side, s, a, 0f);
+            p.UV = BodyUV(j, LimbSegments, band, i, rows + FootRows);
             return p;
         });
+    }
+
+    const int FootRows = 12;
+
+    /// <summary>Where along the foot's path the leg's rings hand over to the foot's: just under the ankle, where the path still runs down.</summary>
+    const float FootStart = 0.1f;
+
+    /// <summary>
+    /// A ring of the foot at fraction <paramref name="t"/> of <see cref="FootPath"/>, square to the
+    /// path like the shoes' rings; angles run as on the leg, so the leg's rings turn into the foot's.
+    /// </summary>
+    static GridPoint FootRing(SurfaceBuilder b, int side, float t, float a, float inflate)
+    {
+        var path = FootPath(side);
+        var (at, tangent) = AlongPath(path, t);
+        var across = Vector3.UnitX;
+        var other = Vector3.Normalize(Vector3.Cross(tangent, across));
+        across = Vector3.Cross(other, tangent);
+        if (other.Z < 0 && tangent.Y < -0.7f) other = -other;
+        float ra = FootWidth[t] + inflate, rb = FootHeight[t] + inflate;
+        // The sole is flatter than the top of the foot, and the inner side of the arch a little raised.
+        float c = MathF.Cos(a), sn = MathF.Sin(a);
+        var n = Vector3.Normalize(across * (c / ra) + other * (sn / rb));
+        var p = at + across * (c * ra) + other * (sn * rb);
+        var down = -Vector3.UnitY;
+        float sole = MathF.Max(0f, Vector3.Dot(p - at, down)) * 0.35f * Smooth(0.15f, 0.35f, t);
+        p -= down * sole;
+        float arch = 0.004f * Gauss(t - 0.5f, 0.15f) * MathF.Max(0f, -c * side) * MathF.Max(0f, Vector3.Dot(n, down));
+        p -= down * arch;
+        if (t >= 0.999f) n = tangent;
+        string foot = side < 0 ? RigBones.FootL : RigBones.FootR;
+        return new GridPoint { Position = p, Outward = n, Weights = b.Single(foot) };
+    }
+
+    /// <summary>The point at fraction <paramref name="t"/> of a polyline's length and the direction it runs there.</summary>
+    static (Vector3 point, Vector3 tangent) AlongPath(Vector3[] path, float t)
+    {
+        var lengths = new float[path.Length];
+        for (int k = 1; k < path.Length; k++) lengths[k] = lengths[k - 1] + Vector3.Distance(path[k - 1], path[k]);
+        Vector3 At(float f)
+        {
+            float d = Math.Clamp(f, 0f, 1f) * lengths[^1];
+            int k = 1;
+            while (k < path.Length - 1 && lengths[k] < d) k++;
+            float u = (d - lengths[k - 1]) / MathF.Max(lengths[k] - lengths[k - 1], 1e-6f);
+            return Vector3.Lerp(path[k - 1], path[k], Math.Clamp(u, 0, 1));
+        }
+        return (At(t), Vector3.Normalize(At(Math.Min(t + 0.03f, 1f)) - At(Math.Max(t - 0.03f, 0f))));
     }
 
     /// <summary>
@@ -121,7 +178,7 @@ public static class BodyBuilder
         Hands.AddDigits(b, side, 0f, -0.4f, SkinSlot);
     }
 
-    const int PalmRows = 16;
+    const int PalmRows = 10;
 
     /// <summary>The palm's fraction for its row past the wrist (the first palm row is just past the wrist ring).</summary>
     static float PalmT(int row) => Hands.PalmEnd * (row + 1) / PalmRows;
@@ -160,8 +217,7 @@ public static class BodyBuilder
     {
         string foot = side < 0 ? RigBones.FootL : RigBones.FootR;
         var weights = b.Weights((foot, 1f));
-        Sweep(b, FootPath(side), FootWidth, FootHeight, 18, 14, weights, -0.3f);
-        Blob(b, HeelCenter(side), new Vector3(0.026f, 0.03f, 0.028f), weights, -0.25f);
+        Blob(b, HeelCenter(side), new Vector3(0.024f, 0.028f, 0.027f), weights, -0.25f);
     }
 
     // ---- shared small shapes ----

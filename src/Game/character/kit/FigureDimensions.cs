@@ -19,14 +19,14 @@ public static class FigureDimensions
     /// <summary>Half-width of the torso across the body.</summary>
     public static readonly Curve TorsoWidth = new(
         (0.845f, 0.075f), (0.875f, 0.13f), (0.91f, 0.16f), (0.95f, 0.168f), (1.01f, 0.152f), (1.07f, 0.124f), (1.11f, 0.112f),
-        (1.17f, 0.116f), (1.25f, 0.127f), (1.33f, 0.134f), (1.40f, 0.14f), (1.44f, 0.147f), (1.475f, 0.138f),
-        (1.5f, 0.105f), (1.525f, 0.055f), (1.56f, 0.043f), (1.63f, 0.041f));
+        (1.17f, 0.116f), (1.25f, 0.127f), (1.33f, 0.134f), (1.40f, 0.14f), (1.44f, 0.149f), (1.475f, 0.144f),
+        (1.5f, 0.116f), (1.525f, 0.066f), (1.545f, 0.047f), (1.57f, 0.039f), (1.63f, 0.037f));
 
     /// <summary>Half-depth of the torso, front to back.</summary>
     public static readonly Curve TorsoDepth = new(
         (0.845f, 0.062f), (0.875f, 0.088f), (0.91f, 0.1f), (0.95f, 0.104f), (1.01f, 0.096f), (1.07f, 0.084f), (1.11f, 0.078f),
-        (1.2f, 0.082f), (1.3f, 0.09f), (1.4f, 0.085f), (1.46f, 0.074f), (1.5f, 0.058f), (1.525f, 0.046f),
-        (1.56f, 0.042f), (1.63f, 0.04f));
+        (1.2f, 0.082f), (1.3f, 0.09f), (1.4f, 0.085f), (1.46f, 0.074f), (1.5f, 0.059f), (1.525f, 0.048f),
+        (1.545f, 0.041f), (1.57f, 0.038f), (1.63f, 0.036f));
 
     /// <summary>The torso leans: its centre moves back at the small of the back and forward at the chest.</summary>
     public static readonly Curve TorsoCenterZ = new(

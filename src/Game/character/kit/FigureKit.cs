@@ -1,6 +1,6 @@
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde.Kit;
 
@@ -55,7 +55,7 @@ public sealed class FigureKit
     {
         if (!HeadBuilder.Names.Contains(name))
         {
-            EngineLog.Warning($"#FigureKit# Unknown head '{name}', using {HeadBuilder.Classic}");
+            D.LogWarning(this, $"Unknown head '{name}', using {HeadBuilder.Classic}");
             name = HeadBuilder.Classic;
         }
         return Mesh(name, () => HeadBuilder.Build(name));
@@ -87,7 +87,7 @@ public sealed class FigureKit
     {
         if (Characters.TryGetValue(name, out var look)) return FigureBuilder.Build(this, name, look);
         if (IsFigure(name)) return FigureBuilder.Build(this, name, name.StartsWith(BridesmaidPrefix, StringComparison.Ordinal) ? BridesmaidLook : BrideLook);
-        EngineLog.Warning($"#FigureKit# Unknown figure '{name}', building {Bride}");
+        D.LogWarning(this, $"Unknown figure '{name}', building {Bride}");
         return FigureBuilder.Build(this, name, BrideLook);
     }
 
@@ -97,7 +97,7 @@ public sealed class FigureKit
         var design = GarmentCatalogue.Find(template);
         if (design == null)
         {
-            EngineLog.Warning($"#FigureKit# No garment template '{template}'");
+            D.LogWarning(this, $"No garment template '{template}'");
             return null;
         }
         var mesh = Mesh(design.Template, () => design.Build(design.Template));

@@ -21,9 +21,9 @@ public static class HeadBuilder
     public static readonly string[] Names = { Classic, Soft };
 
     /// <summary>Rings from the bottom of the head to the crown; the face gets most of them (see <see cref="Latitude"/>).</summary>
-    public const int Rows = 92;
+    public const int Rows = 70;
     /// <summary>Vertices round each ring (the grid stores one more, at the texture seam).</summary>
-    public const int Columns = 72;
+    public const int Columns = 56;
     const float SocketDepth = 0.011f;
 
     /// <summary>
@@ -34,6 +34,9 @@ public static class HeadBuilder
     static readonly Vector3 Pivot = new(0, 1.6f, 0);
 
     public static Vector3 ToFigure(Vector3 facePoint) => Pivot + (facePoint - Pivot) * Scale;
+
+    /// <summary>The face-space point of a figure-space point of the head (the inverse of <see cref="ToFigure"/>).</summary>
+    public static Vector3 ToFace(Vector3 figurePoint) => Pivot + (figurePoint - Pivot) / Scale;
 
     /// <summary>A soft pull: vertices near <paramref name="Anchor"/> (scaled by <paramref name="Sigma"/>) move by <paramref name="Delta"/>.</summary>
     readonly record struct Pull(Vector3 Anchor, Vector3 Sigma, Vector3 Delta);
@@ -96,7 +99,7 @@ public static class HeadBuilder
     {
         const int rows = 10, cols = 16;
         var centre = new Vector3(0, FaceLayout.Mouth.Y - 0.002f, 0.074f);
-        var radii = new Vector3(0.02f, 0.0105f, 0.011f);
+        var radii = new Vector3(0.0245f, 0.0105f, 0.011f);
         int start = b.Grid(rows, cols, closed: true, (i, j) =>
         {
             float lat = -MathF.PI / 2 + MathF.PI * i / (rows - 1);
@@ -104,10 +107,10 @@ public static class HeadBuilder
             var dir = new Vector3(MathF.Cos(lat) * MathF.Cos(a), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(a));
             var p = centre + dir * radii;
             // Teeth show along the top at the front, the tongue low down, shadow everywhere else.
-            float teeth = Smooth(0.05f, 0.35f, dir.Y) * Smooth(0.2f, 0.6f, dir.Z);
+            float teeth = Smooth(0.05f, 0.35f, dir.Y) * Smooth(0.2f, 0.6f, dir.Z) * (1f - Smooth(0.45f, 0.7f, MathF.Abs(dir.X)));
             return new GridPoint { Position = ToFigure(p), Outward = -dir, UV = MakeupTextures.MouthInsideUV(teeth), Weights = weights };
         });
-        for (int v = start; v < start + rows * (cols + 1); v++) AddFaceShapes(b, v, FaceFromFigure(b.PositionOf(v)));
+        for (int v = start; v < start + rows * (cols + 1); v++) AddFaceShapes(b, v, ToFace(b.PositionOf(v)));
     }
 
     /// <summary>
@@ -120,7 +123,7 @@ public static class HeadBuilder
     static float[] BuildLatitudes()
     {
         const int steps = 2048;
-        static float Density(float lat) => 1f + 3.2f * Gauss(lat + 0.33f, 0.3f);
+        static float Density(float lat) => 1f + 5f * Gauss(lat + 0.42f, 0.34f);
         var cumulative = new float[steps + 1];
         for (int k = 1; k <= steps; k++)
         {
@@ -334,25 +337,33 @@ public static class HeadBuilder
         var corner = new Vector3(0.009f, 0.009f, 0.03f);
         return new (string, Pull[])[]
         {
+            // The four face types differ in the nose (bridge and width), the lips, the cheekbones and the jaw.
             (FaceShapes.Asian, Mirror(
-                new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0, -0.01f), wide, new Vector3(0.009f, 0.002f, 0.004f)),
-                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.028f, 0.11f), new Vector3(0.01f, 0.02f, 0.03f), new Vector3(0, 0, -0.007f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.007f, -0.003f)),
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.005f, 0, 0)))),
+                new Pull(FaceLayout.Cheek(1) + new Vector3(0.012f, 0.004f, -0.01f), wide, new Vector3(0.012f, 0.003f, 0.006f)),
+                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.03f, 0.11f), new Vector3(0.01f, 0.016f, 0.03f), new Vector3(0, 0, -0.009f)),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, 0.001f, -0.004f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, 0.008f, -0.004f)),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.006f, 0, 0)),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(-0.002f, 0, 0)))),
             (FaceShapes.American, Mirror(
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.013f, 0.004f)),
-                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.007f, -0.006f, 0)),
-                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.005f)),
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.004f, 0, 0)))),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.015f, 0.005f)),
+                new Pull(FaceLayout.Jaw(1), wide, new Vector3(0.008f, -0.008f, 0)),
+                new Pull(FaceLayout.NoseTip, small, new Vector3(0, -0.003f, 0.006f)),
+                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.007f, 0.007f, 0.03f), new Vector3(-0.003f, 0, 0)),
+                new Pull(FaceLayout.Cheekbone(1), new Vector3(0.02f, 0.02f, 0.03f), new Vector3(0.003f, 0.004f, 0.002f)),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(-0.005f, 0, 0)))),
             (FaceShapes.African, Mirror(
-                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.008f)),
-                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.007f, 0, 0.0015f)),
-                new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.004f, 0.005f, 0.005f)),
-                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.038f, 0.11f), new Vector3(0.008f, 0.02f, 0.03f), new Vector3(0, 0, -0.0035f)))),
+                new Pull(new Vector3(0, M + 0.004f, 0.1f), new Vector3(0.018f, 0.006f, 0.03f), new Vector3(0, 0.0025f, 0.009f)),
+                new Pull(new Vector3(0, M - 0.006f, 0.1f), new Vector3(0.018f, 0.007f, 0.03f), new Vector3(0, -0.003f, 0.011f)),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.003f, 0, 0)),
+                new Pull(new Vector3(0.012f, FaceLayout.NoseTip.Y - 0.004f, 0.11f), new Vector3(0.008f, 0.008f, 0.03f), new Vector3(0.011f, 0, 0.002f)),
+                new Pull(new Vector3(0, FaceLayout.NoseTip.Y + 0.03f, 0.11f), new Vector3(0.008f, 0.016f, 0.03f), new Vector3(0, 0, -0.005f)),
+                new Pull(FaceLayout.Cheek(1) + new Vector3(0.006f, 0.008f, 0), wide, new Vector3(0.004f, 0.005f, 0.005f)))),
             (FaceShapes.Latina, Mirror(
-                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.005f, 0.001f, 0.007f)),
-                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.004f, 0.005f)),
-                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.0045f)))),
+                new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.006f, 0.002f, 0.008f)),
+                new Pull(FaceLayout.Chin, wide, new Vector3(0, -0.005f, 0.006f)),
+                new Pull(new Vector3(0, M - 0.001f, 0.1f), lips, new Vector3(0, 0, 0.006f)),
+                new Pull(FaceLayout.Brow(1) + new Vector3(0.012f, 0, 0), small, new Vector3(0, 0.003f, 0)))),
             (FaceShapes.Square, Mirror(
                 new Pull(FaceLayout.Jaw(1) + new Vector3(0, -0.005f, 0), wide, new Vector3(0.014f, -0.004f, 0.002f)),
                 new Pull(FaceLayout.Chin, new Vector3(0.02f, 0.012f, 0.03f), new Vector3(0, 0.004f, 0.002f)),
@@ -441,7 +452,7 @@ public static class HeadBuilder
     /// </summary>
     static void AddEar(SurfaceBuilder b, int side, BoneWeight4 weights)
     {
-        const int rows = 18, cols = 22;
+        const int rows = 12, cols = 16;
         var (outN, _, _) = EarFrame(side);
         int start = b.Grid(rows, cols, closed: true, (i, j) =>
         {
@@ -470,12 +481,10 @@ public static class HeadBuilder
         // The ears move with the face shapes like the skin around them.
         for (int v = start; v < start + rows * (cols + 1); v++)
         {
-            var face = FaceFromFigure(b.PositionOf(v));
+            var face = ToFace(b.PositionOf(v));
             AddFaceShapes(b, v, face);
         }
     }
-
-    static Vector3 FaceFromFigure(Vector3 figure) => Pivot + (figure - Pivot) / Scale;
 
     /// <summary>An upper lash strip along the top rim of one eye opening, flicked out at the outer corner.</summary>
     static void AddLashes(SurfaceBuilder b, int side, BoneWeight4 weights)

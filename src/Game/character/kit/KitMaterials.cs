@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde.Kit;
 
@@ -50,7 +50,7 @@ public sealed class KitMaterials
     {
         var found = Find(name);
         if (found != null) return found;
-        EngineLog.Warning($"#KitMaterials# Unknown material '{name}', using {Fallback}");
+        D.LogWarning(this, $"Unknown material '{name}', using {Fallback}");
         return Find(Fallback)!;
     }
 

@@ -1,6 +1,6 @@
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde.Kit;
 
@@ -78,7 +78,7 @@ public sealed class KitWardrobe : Component
             for (int i = 0; i < names.Length; i++)
             {
                 if (figure.Rig.Bones.TryGetValue(names[i], out var bone)) bones[i] = bone;
-                else EngineLog.Warning($"#KitWardrobe# Cannot find bone @{garment.Name}: {names[i]}");
+                else D.LogWarning(typeof(KitWardrobe), $"Cannot find bone @{garment.Name}: {names[i]}");
             }
             renderer.Bones = bones;
             renderer.RootBone = figure.Rig.Root;

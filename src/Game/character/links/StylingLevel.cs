@@ -21,14 +21,14 @@ public interface IViewPoses
     event Action OnPoseChanged;
 }
 
-/// <summary>The turntable the figure stands on.</summary>
+/// <summary>The turntable the figure stands on (<see cref="ModelRotate"/> in a venue).</summary>
 public interface IOrbiter
 {
     Transform? Target { get; }
 }
 
-/// <summary>What the figure and the level's controller use of the venue: its turntable, the bridesmaids' reveal,
-/// the holder the level's models stand in, and its start and release.</summary>
+/// <summary>What the figure and the level's controller use of the venue (<see cref="Velmora.Orlinde.Venue"/>): its turntable,
+/// the bridesmaids' reveal, the holder the level's models stand in, and its start and release.</summary>
 public interface IVenue
 {
     /// <summary>Degrees per second of the turntable's own rotation; 0 when it turns only under the finger.</summary>
@@ -48,7 +48,7 @@ public interface IVenue
     void Destroy() { }
 }
 
-/// <summary>The running styling level as the figure and the HUD see it: its HUD, venue and level data, any may be missing.</summary>
+/// <summary>The running styling level as its figures, scene and HUD see it: HUD, venue, level data, bride and camera rig, any may be missing.</summary>
 public interface IStylingLevel
 {
     IGameUI? UI { get; }
@@ -56,6 +56,11 @@ public interface IStylingLevel
 
     /// <summary>The data of the level being played.</summary>
     LevelsData? CurrentLevel => null;
+
+    /// <summary>The playable bride, or none.</summary>
+    Character? Character => null;
+
+    ICameraSwitcher? CameraSwitcher => null;
 }
 
 /// <summary>

@@ -28,19 +28,26 @@ public static class LooksShowcase
         ShowcaseStage.Podium(kit, Vector3.Zero);
 
         ShowcaseStage.View("Body", new Vector3(0, 0.93f, 0), 10f, 4.6f, 30f, new Vector4(0, 0, 0.5f, 1f), 0);
-        ShowcaseStage.View("Face", new Vector3(0, 1.665f, 0.02f), 0f, 0.75f, 30f, new Vector4(0.5f, 0, 0.5f, 0.5f), 1);
-        ShowcaseStage.View("Face Three Quarter", new Vector3(0, 1.665f, 0.02f), 38f, 0.75f, 30f, new Vector4(0.5f, 0.5f, 0.5f, 0.5f), 2);
+        var front = ShowcaseStage.View("Face", new Vector3(0, 1.665f, 0.02f), 0f, 0.75f, 30f, new Vector4(0.5f, 0, 0.5f, 0.5f), 1);
+        var side = ShowcaseStage.View("Face Three Quarter", new Vector3(0, 1.665f, 0.02f), 38f, 0.75f, 30f, new Vector4(0.5f, 0.5f, 0.5f, 0.5f), 2);
 
         var looks = new SceneObject("Looks").AddComponent<LooksStages>();
         looks.Bride = bride;
+        looks.Wardrobe = wardrobe;
         looks.FixedStage = fixedStage;
+        looks.CloseUps = new[]
+        {
+            ShowcaseFollow.On(front, bride, ShowcaseFollow.Part.Head, 0f, 0.75f),
+            ShowcaseFollow.On(side, bride, ShowcaseFollow.Part.Head, 38f, 0.75f),
+        };
+        // Along the foot of the screen, under her feet and the close-up's shoulders.
+        looks.Caption = ShowcaseCaption.Create(new Vector2(540, 1852), 1020);
     }
 
     static readonly (string, string[])[] Outfit =
     {
         ("Top_Sweetheart", new[] { "Lace_FFFFF0" }),
         ("Skirt_Aline", new[] { "Satin_F8F4EC", "Tulle_FFFDFB" }),
-        ("Hair_Bun", new[] { "Hair_C9A56E" }),
         ("Shoes_Pump", new[] { "Satin_F8F4EC" }),
         ("Earrings_Drop", new[] { "Metal_D4AF37", "Pearl_F5F1EA" }),
     };

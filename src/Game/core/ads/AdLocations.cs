@@ -1,5 +1,6 @@
 using Orlinde.Engine;
 using Velmora.Parser;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -15,7 +16,7 @@ public sealed class AdLocations : Component
     {
         if (string.IsNullOrEmpty(dataTSV))
         {
-            Log.Warning("#Parsing# " + GetType().Name + ": No data");
+            D.LogWarning(this, "" + GetType().Name + ": No data");
             return false;
         }
         Defs.Clear();
@@ -27,10 +28,10 @@ public sealed class AdLocations : Component
         {
             // Every placement stays off rather than start-up ending on a repeated column.
             Defs.Clear();
-            Log.Error("#Parsing# " + GetType().Name + ": cannot read the placements sheet: " + e.Message);
+            D.LogError(this, "" + GetType().Name + ": cannot read the placements sheet: " + e.Message);
             return false;
         }
-        Log.Info($"#Parsing# [{GetType().Name}] Parsed {Defs.Count} items");
+        D.Log(this, $"[{GetType().Name}] Parsed {Defs.Count} items");
         return true;
     }
 

@@ -1,6 +1,5 @@
 using Orlinde.Engine;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -12,8 +11,16 @@ public sealed partial class Controller
     /// <summary>The scene load this controller asked for and that has not finished yet.</summary>
     public string? LoadingScene => loading?.SceneName;
 
-    /// <summary>Moves the level counter by <paramref name="change"/> and loads that level; 0 reloads the current one.
-    /// The counter moves only when the level it would name can be played, and never while a load is in flight.</summary>
+    /// <summary>The data of the level whose scene was loaded last; none after a scene without a level.</summary>
+    public ILevelData? PlayingLevel { get; private set; }
+
+    /// <summary>
+    /// Moves the level counter by <paramref name="change"/> and loads that level; 0 reloads the current one.
+    /// A level this build cannot play (no definition, or no scene for its type) is passed over with a warning,
+    /// looking at most <see cref="LevelOrder.TypeSearchLength"/> levels on; when none can be played the counter
+    /// stays. A bonus level returns to the counter's level instead of moving on. Nothing moves while a load is
+    /// in flight.
+    /// </summary>
     public void ChangeLevel(int change)
     {
         if (model == null)
@@ -22,20 +29,51 @@ public sealed partial class Controller
             return;
         }
         if (RefuseWhileLoading("level change " + change)) return;
+        int current = model.ResLevel.amountInt;
+        if (change > 0 && PlayingLevel is { Level: BonusLevelNumber })
+        {
+            Log($"The bonus level is over: back to level {current}");
+            change = 0;
+        }
         if (change != 0)
         {
-            int target = model.ResLevel.amountInt + change;
-            var definition = model.LevelManager.GetLevelDefinition(target);
-            if (definition == null || SceneOf(definition.Type) == null)
+            // Levels count from 1: a step back past the first level lands on it.
+            int from = Math.Max(1, current + change);
+            var target = PlayableFrom(from, Math.Sign(change));
+            if (target == null)
             {
-                Log(string.Format("LOAD LEVEL {0} - {1}", target, definition));
-                Log($"Level {target} cannot be played; the level counter stays at {model.ResLevel.amountInt}");
+                Log($"No level from {from} on can be played; the level counter stays at {current}");
                 return;
             }
-            model.ResLevel.AddAmount(change);
+            model.ResLevel.AddAmount(target.Value - current);
         }
         LoadLevel(model.ResLevel.amountInt, null);
     }
+
+    /// <summary>The first level from <paramref name="level"/> on, in <paramref name="direction"/>, that has a definition and a scene.</summary>
+    int? PlayableFrom(int level, int direction)
+    {
+        for (int i = 0; i < LevelOrder.TypeSearchLength && level >= 1; i++, level += direction)
+        {
+            var definition = model!.LevelManager.GetLevelDefinition(level);
+            if (definition != null && SceneOf(definition.Type) != null) return level;
+            Log(string.Format("LOAD LEVEL {0} - {1}", level, definition));
+            var type = model.LevelManager.GetLevelOrderDef(level)?.Type.ToString() ?? "no row";
+            LogWarning($"Level {level} ({type}) cannot be played in this build; passing over it");
+        }
+        return null;
+    }
+
+    /// <summary>The <see cref="ILevelData.Level"/> of a level played out of turn.</summary>
+    public const int BonusLevelNumber = -1;
+
+    /// <summary>Plays level <paramref name="levelId"/> out of turn: the counter stays, the start screen is skipped,
+    /// and the next advance comes back to the counter's level.</summary>
+    public void PlayBonusLevel(int levelId) => LoadLevel(levelId, payload =>
+    {
+        payload.Level = BonusLevelNumber;
+        if (payload is LevelsData styling) styling.SkipStartScreen = true;
+    });
 
     /// <summary>Loads the scene of any level number without touching the counter; <paramref name="callback"/>
     /// sees the payload before the load starts.</summary>
@@ -55,7 +93,7 @@ public sealed partial class Controller
         var payload = BuildPayload(levelId, definition);
         if (payload == null) return;
         try { callback?.Invoke(payload); }
-        catch (Exception e) { EngineLog.Exception("#Controller# A level callback failed", e); }
+        catch (Exception e) { D.LogException(this, "A level callback failed", e); }
         LoadScene(scene, payload);
     }
 
@@ -94,7 +132,7 @@ public sealed partial class Controller
         catch (Exception e)
         {
             // A broken level must not end the game on the scene it is leaving.
-            EngineLog.Exception($"#Controller# Building the data of level {levelId} failed; the current scene stays", e);
+            D.LogException(this, $"Building the data of level {levelId} failed; the current scene stays", e);
             return null;
         }
     }
@@ -126,7 +164,7 @@ public sealed partial class Controller
         }
         catch (Exception e)
         {
-            EngineLog.Exception($"#Controller# Loading the scene '{sceneName}' failed", e);
+            D.LogException(this, $"Loading the scene '{sceneName}' failed", e);
         }
     }
 
@@ -141,11 +179,12 @@ public sealed partial class Controller
         // Taken before the hand-over: a load asked for inside Init starts clean.
         var payload = _payload;
         _payload = null;
+        PlayingLevel = payload as ILevelData;
         var local = scene == null ? null : FindSceneController(scene);
         if (local != null)
         {
             try { local.Init(payload); }
-            catch (Exception e) { EngineLog.Exception($"#Controller# The scene controller of '{name}' failed to start", e); }
+            catch (Exception e) { D.LogException(this, $"The scene controller of '{name}' failed to start", e); }
         }
         else if (payload != null) Log($"'{name}' has no scene controller; its payload is dropped");
         AfterSceneStart();
@@ -168,7 +207,7 @@ public sealed partial class Controller
     {
         if (local == null) return;
         try { local.Destroy(); }
-        catch (Exception e) { EngineLog.Exception($"#Controller# {local.GetType().Name}.Destroy failed", e); }
+        catch (Exception e) { D.LogException(typeof(Controller), $"{local.GetType().Name}.Destroy failed", e); }
     }
 
     /// <summary>The start of a scene load, for the timed loading report.</summary>

@@ -9,6 +9,7 @@ public sealed partial class Controller
     ControllerHaptic? haptic;
     ControllerMonetization? monetization;
     ControllerAnalytics? analytics;
+    DebugManager? debugManager;
 
     /// <summary>The dialog stack; none without a controller.</summary>
     public static DialogView? DialogView => Instance?.dialogView;
@@ -28,6 +29,7 @@ public sealed partial class Controller
         haptic = GetComponentInChildren<ControllerHaptic>(true);
         monetization = GetComponentInChildren<ControllerMonetization>(true);
         analytics = GetComponentInChildren<ControllerAnalytics>(true);
+        debugManager = GetComponentInChildren<DebugManager>(true) ?? World.FindFirst<DebugManager>(includeInactive: true);
         audio?.Init();
         haptic?.Init();
     }
@@ -45,12 +47,16 @@ public sealed partial class Controller
     partial void ReportSceneLoaded(string sceneName) =>
         analytics?.LoadingFinished(ControllerAnalytics.LoadingScene.SCENE_LOADING, sceneName);
 
-    partial void AfterSceneStart() => monetization?.OnSceneLoad();
+    partial void AfterSceneStart()
+    {
+        monetization?.OnSceneLoad();
+        if (debugManager is { IsDestroyed: false } menu) menu.Init();
+    }
 
     partial void PlayTapFeedback()
     {
         audio?.Tap();
-        if (model?.Settings.hasHaptic == true) haptic?.PlayEvent(HapticPreset.Selection, false);
+        if (model?.Settings.HasHaptic == true) haptic?.PlayEvent(HapticPreset.Selection, false);
     }
 
     /// <summary>The back key reaches the open dialogs first; only when none takes it does it reach the view behind.</summary>
@@ -62,6 +68,8 @@ public sealed partial class Controller
 
     partial void DestroyServices()
     {
+        debugManager?.Destroy();
+        debugManager = null;
         dialogView?.Destroy();
         dialogView = null;
         monetization?.Destroy();

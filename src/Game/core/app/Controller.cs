@@ -3,7 +3,6 @@ using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Parser;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -31,11 +30,8 @@ public sealed partial class Controller : BaseBehaviour
     public static Controller? Instance =>
         World.Current is { } world && Instances.TryGetValue(world, out var controller) && !controller.IsDestroyed ? controller : null;
 
-    /// <summary>The progress model; none without a controller.</summary>
+    /// <summary>The progress model; none without a controller, and none when its model is a stand-in of another type.</summary>
     public static ControllerModel? Model => Instance?.model as ControllerModel;
-
-    /// <summary>The progress model as the controller uses it; none without a controller or a model.</summary>
-    public static IControllerModel? Progress => Instance?.model;
 
     public static Settings? Settings => Instance?.model?.Settings;
 
@@ -60,6 +56,8 @@ public sealed partial class Controller : BaseBehaviour
         WWWCached.EnableLogging = true;
         Application.TargetFrameRate = TargetFrameRate;
         model = GetComponentInChildren<IControllerModel>(true);
+        // A timed offer's level reward is played as a bonus level.
+        if (model is ControllerModel progress) progress.OnRewardLevelChosen += PlayBonusLevel;
         WakeServices();
     }
 
@@ -91,7 +89,7 @@ public sealed partial class Controller : BaseBehaviour
     bool RaiseBackPress()
     {
         try { OnBackPress?.Invoke(); }
-        catch (Exception e) { EngineLog.Exception("#Controller# A back-press listener failed", e); }
+        catch (Exception e) { D.LogException(this, "A back-press listener failed", e); }
         return true;
     }
 
@@ -100,6 +98,7 @@ public sealed partial class Controller : BaseBehaviour
         if (isCopy) return;
         DestroySceneController(CurrentSceneController());
         DestroyServices();
+        if (model is ControllerModel progress) progress.OnRewardLevelChosen -= PlayBonusLevel;
         model?.Destroy();
         model = null;
         if (Instances.TryGetValue(World, out var live) && live == this) Instances.Remove(World);

@@ -2,7 +2,6 @@ using System.Runtime.CompilerServices;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -15,6 +14,7 @@ namespace Velmora.Orlinde;
 public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
 {
     public const string NoLevelData = "No LevelData defined!";
+    public const string UnavailableText = "level_unavailable";
 
     static readonly ConditionalWeakTable<World, ControllerGame> instances = new();
     static readonly ConditionalWeakTable<World, StrongBox<bool>> hubOpenedIn = new();
@@ -84,7 +84,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             return;
         }
         try { await controller.Init(); }
-        catch (Exception e) { EngineLog.Exception("#ControllerGame# The application object's start-up failed", e); }
+        catch (Exception e) { D.LogException(this, "The application object's start-up failed", e); }
     }
 
     public override void Init(object? payload)
@@ -95,6 +95,8 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             RecoverFromMissingLevel();
             return;
         }
+        // A second hand-over without a release in between lets the first level go before taking the new one.
+        if (started) Destroy();
         started = true;
         recoveryTried.Remove(World);
         CurrentLevel = level;
@@ -103,8 +105,9 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         instances.AddOrUpdate(World, this);
         StylingLevel.Set(World, this);
         Controller.Instance?.SetPerformanceLevel(Controller.PerformanceCategory.CLOTH_PHYSICS, Controller.PerformanceLevel.DEFAULT);
-        Controller.Progress?.Load();
-        if (Controller.Model is { } model) model.RunningLevel = level;
+        Controller.Model?.Load();
+        // The store keeps this level's outfit at each save while the scene runs.
+        if (Controller.Model?.ProgressStore is { } store) store.RunningLevel = level;
 
         if (ResourceCoinsUI == null) LogWarning("The scene has no coin counter");
         else if (Controller.Model?.ResCoins is { } coins) ResourceCoinsUI.Init(coins);
@@ -168,7 +171,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
     void RecoverFromMissingLevel()
     {
         var controller = Controller.Instance;
-        var progress = Controller.Progress;
+        var progress = Controller.Model;
         var current = progress == null ? null : progress.LevelManager.GetLevelOrderDef(progress.ResLevel.amountInt);
         var tried = recoveryTried.GetValue(World, static _ => new StrongBox<bool>());
         if (controller != null && current is { Type: not ControllerModel.LevelType.DEFAULT } && !tried.Value)
@@ -176,9 +179,10 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             tried.Value = true;
             Log($"Level {progress!.ResLevel.amountInt} is not a styling level: loading it in its own scene");
             controller.ChangeLevel(0);
-            return;
+            if (controller.LoadingScene != null) return;
         }
-        ShowError("This level cannot be played right now.");
+        ShowError(Controller.Model?.Translations is { } texts && texts.Get(UnavailableText) is { } text && text != Translations.MISSING_TRANSLATION
+            ? text : "This level can't be played right now.");
     }
 
     void ShowError(string text)
@@ -213,7 +217,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         }
         ReleaseCharacter();
         UI?.Destroy();
-        if (Controller.Model is { } model && model.RunningLevel == CurrentLevel) model.RunningLevel = null;
+        if (Controller.Model?.ProgressStore is { } store && store.RunningLevel == CurrentLevel) store.RunningLevel = null;
         ClearInstance();
     }
 
@@ -239,7 +243,7 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
         // Unloaded without the scene flow's release (the app closing): the models go with the scene, but the
         // model must not keep saving this level's outfit.
         StopHubRoutine();
-        if (started && Controller.Model is { } model && model.RunningLevel == CurrentLevel) model.RunningLevel = null;
+        if (started && Controller.Model?.ProgressStore is { } store && store.RunningLevel == CurrentLevel) store.RunningLevel = null;
         started = false;
         ClearInstance();
     }

@@ -1,7 +1,6 @@
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -109,7 +108,7 @@ public sealed class ControllerInit : ControllerLocal
         }
         catch (Exception e)
         {
-            EngineLog.Exception("#ControllerInit# The controller's start-up failed", e);
+            D.LogException(this, "The controller's start-up failed", e);
             Fail(e.Message);
         }
     }

@@ -41,7 +41,7 @@ public static class ControllerTemplate
         return root.SceneObject;
     }
 
-    /// <summary>The services beside the model: dialogs, sound, haptics, advertisements, analytics and reminders.</summary>
+    /// <summary>The services beside the model: dialogs, sound, haptics, advertisements, analytics, reminders and the debug menu.</summary>
     public static void AddServices(SceneObject root)
     {
         // The dialogs lie beneath the flash, which covers everything.
@@ -65,6 +65,9 @@ public static class ControllerTemplate
         var reminders = Child(root, "Notifications");
         reminders.AddComponent<LocalNotifications>();
         reminders.AddComponent<ControllerNotifications>().notificationTemplates.AddRange(Reminders);
+
+        // Last, so it draws over the flash and every dialog.
+        DebugMenuLook.Add(root.Transform);
     }
 
     /// <summary>A reminder the day after playing, and another three days later.</summary>

@@ -24,6 +24,7 @@ public static class GameScene
         public CameraBrain Brain = null!;
         /// <summary>The camera framing the whole bride, live when no other camera is.</summary>
         public VirtualCamera CameraDefault = null!;
+        public Light MainLight = null!;
         public SceneObject Venue = null!;
         public Transform Orbiter = null!;
         public Transform Characters = null!;
@@ -52,6 +53,7 @@ public static class GameScene
         Pools(parts);
         Hud(parts);
         Tutorials(parts);
+        CameraRig(parts);
         Controller(parts);
         return parts;
     }
@@ -71,6 +73,7 @@ public static class GameScene
         light.Transform.EulerAngles = new Vector3(32, 150, 0);
         light.Color = new Color(1f, 0.95f, 0.9f);
         light.Intensity = 0.75f;
+        parts.MainLight = light;
 
         var floor = new SceneObject("Floor").AddComponent<MeshRenderer>();
         floor.SharedMesh = MeshBuilder.Cylinder(3.2f, 3.2f, 0.02f, 72);
@@ -107,7 +110,8 @@ public static class GameScene
         main.Transform.LookAt(BrideFocus);
     }
 
-    // ---- venue: its holders; the venue piece builds its sets and turntable here ----
+    // ---- venue: the turntable the bride stands on (turning the main light for venues that turn with her),
+    // her companions' holders and the pet; the sets are spawned from the pools when a view picks a venue ----
 
     static void Venue(Parts parts)
     {
@@ -116,9 +120,16 @@ public static class GameScene
         parts.Characters = Child(parts.Orbiter, "Characters");
         parts.BridesmaidsHolder = Child(parts.Venue.Transform, "bridesmaidsHolder");
         parts.Pet = Child(parts.Venue.Transform, "Pet");
-        var holders = parts.Venue.AddComponent<VenueHolders>();
-        holders.orbiter = parts.Orbiter;
-        holders.characters = parts.Characters;
+        var venue = parts.Venue.AddComponent<Venue>();
+        venue.Orbiter = parts.Orbiter.SceneObject.AddComponent<ModelRotate>();
+        venue.Orbiter.MainLight = parts.MainLight;
+        venue.Characters = parts.Characters;
+        venue.bridesmaidsHolder = parts.BridesmaidsHolder;
+        var pet = PetFigure.Build();
+        pet.Transform.SetParent(parts.Pet, false);
+        pet.Transform.LocalPosition = new Vector3(0.5f, 0, 0.45f);
+        pet.Transform.LocalEulerAngles = new Vector3(0, -20, 0);
+        venue.Pet = pet.GetComponent<Pet>();
     }
 
     // ---- pools: the level's models and the items of the views; the cake's item pools go here ----
@@ -140,6 +151,7 @@ public static class GameScene
         parts.GameUI = parts.Hud.SceneObject.AddComponent<GameUI>();
         parts.GameUI.viewHolder = parts.ViewHolder;
         parts.GameUI.ProgressBarHolder = progressBars;
+        GameHud.Build(parts.GameUI, root, parts.Pools);
         parts.ErrorText = ErrorText(root);
     }
 
@@ -158,7 +170,7 @@ public static class GameScene
         icon.AcceptsPointer = false;
         var amount = RectTransform.Create("Amount", rt).Stretch(new Padding(104, 24, 0, 0));
         var counter = rt.SceneObject.AddComponent<GameResourceUI>();
-        counter.icon = icon;
+        counter.Icon = icon;
         counter.text = UILooks.AddLabel(amount, "", 52, UILooks.Ink, TextAnchor.MiddleLeft);
         counter.text.AcceptsPointer = false;
         counter.ParticleHolder = root;
@@ -173,12 +185,18 @@ public static class GameScene
         return label;
     }
 
-    // ---- tutorials: the overlays' holder, drawn above the views; the camera switcher's place follows ----
+    // ---- tutorials: the overlays' holder, drawn above the views ----
 
     static void Tutorials(Parts parts)
     {
         var canvas = Canvas.Create("Tutorials", 20);
         parts.Tutorials = RectTransform.Create("Overlays", canvas.RectTransform).Stretch();
+    }
+
+    // ---- camera rig: the camera switcher with its category cameras goes here; until then the default view frames her ----
+
+    static void CameraRig(Parts parts)
+    {
     }
 
     // ---- the level's controller, last ----

@@ -8,6 +8,9 @@ public interface ICameraSwitcher
     void Init();
 
     void Destroy();
+
+    /// <summary>Toggles the zoom; the turntable's double tap calls it.</summary>
+    void DoubleTap() { }
 }
 
 /// <summary>The cake of a cake level as its controller spawns, stages and releases it.</summary>

@@ -61,6 +61,9 @@ public static class SplashScene
         var error = RectTransform.Create("Error", errorBox).Stretch(new Padding(30, 30, 16, 16)).SceneObject.AddComponent<Label>();
         Style(error, "", 38, Color.FromBytes(0xFF, 0xE4, 0xEC));
 
+        // Found by the progress model when it wakes; it shows the chooser only in a debug build without remote values.
+        DialogABLook.Create();
+
         var holder = new SceneObject("ControllerInit");
         var init = new ControllerInit
         {

@@ -1,5 +1,6 @@
 using Orlinde.Engine;
 using Velmora.Parser;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -12,12 +13,12 @@ public sealed class Bridesmaids : Component
     {
         if (string.IsNullOrEmpty(dataTSV))
         {
-            Log.Warning("#Parsing# " + GetType().Name + ": No data");
+            D.LogWarning(this, "" + GetType().Name + ": No data");
             return false;
         }
         Defs.Clear();
         TSVParser.Parse(dataTSV, Defs, LevelsDef.Parse, null);
-        Log.Info($"#Parsing# [{GetType().Name}] Parsed {Defs.Count} items");
+        D.Log(this, $"[{GetType().Name}] Parsed {Defs.Count} items");
         return true;
     }
 

@@ -21,14 +21,14 @@ public sealed class LevelOrder : Component
     {
         if (string.IsNullOrEmpty(dataTSV))
         {
-            Log.Warning("#Parsing# " + GetType().Name + ": No data");
+            D.LogWarning(this, "" + GetType().Name + ": No data");
             return false;
         }
         Defs.Clear();
         // The endless order was built over the old rows.
         DropRandomList();
         TSVParser.Parse(dataTSV, Defs, LevelOrderDef.Parse, null);
-        Log.Info($"#Parsing# [{GetType().Name}]) Parsed {Defs.Count} items");
+        D.Log(this, $"[{GetType().Name}]) Parsed {Defs.Count} items");
         return true;
     }
 

@@ -14,12 +14,12 @@ public sealed class Levels : Component, LevelFactory
     {
         if (string.IsNullOrEmpty(dataTSV))
         {
-            Log.Warning("#Parsing# " + GetType().Name + ": No data");
+            D.LogWarning(this, "" + GetType().Name + ": No data");
             return false;
         }
         if (!append) Defs.Clear();
         TSVParser.Parse(dataTSV, Defs, LevelsDef.Parse, null);
-        Log.Info($"#Parsing# [{GetType().Name}]) Parsed {Defs.Count} items");
+        D.Log(this, $"[{GetType().Name}]) Parsed {Defs.Count} items");
         return true;
     }
 

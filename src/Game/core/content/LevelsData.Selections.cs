@@ -20,6 +20,9 @@ public sealed partial class LevelsData
 
     public SelectionItem? SelectionGet(Category category) => Selections.Find(s => s.category == category);
 
+    /// <summary>The selections in stored form, for the progress store while this level is played.</summary>
+    public IReadOnlyList<SaveSelectionItem>? GetSaveSelections() => Selections.Select(s => s.GetSaveItem()).ToArray();
+
     /// <summary>The first item of type <typeparamref name="T"/> this level offers or defaults to for a category whose path is exactly <paramref name="path"/>.</summary>
     internal T? FindOffered<T>(Category category, string? path) where T : class, ISelectable
     {

@@ -7,7 +7,7 @@ namespace Velmora.Orlinde;
 /// the defaults and every appendix one random offer per category. Two constructions may differ.
 /// Every item here is a private copy for this level data, except the default cake parts of other slots.
 /// </summary>
-public sealed partial class LevelsData : ILevelData
+public sealed partial class LevelsData : ILevelData, IPlayedLevel
 {
     static readonly Category[] MakeUp = { Category.LIPS, Category.EYEBROWS, Category.EYELINER };
     static readonly Category[] CakeSlots = { Category.CAKE_LAYER_1, Category.CAKE_LAYER_2, Category.CAKE_LAYER_3, Category.CAKE_TOP, Category.CAKE_PLATE };

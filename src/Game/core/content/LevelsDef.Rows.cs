@@ -69,7 +69,7 @@ public sealed partial class LevelsDef
             if (columns[i] < 0 || !row.TryCellAt(columns[i], out var cell) || cell.Length == 0)
             {
                 if (!field.Entry.RequireValue) continue;
-                Log.Info("Value not defined on column: " + field.Column);
+                D.Log("Value not defined on column: " + field.Column);
                 return;
             }
             try

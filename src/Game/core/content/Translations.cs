@@ -16,8 +16,6 @@ public class Translations : Component
     public const string FIELD_TYPE = "TYPE";
     public const string DEFAULT_LANGUAGE = "EN";
     public const string MISSING_TRANSLATION = "N/A";
-    const string Tag = "#Translations# ";
-
     static readonly string[] LanguageCodes =
         ["EN", "DEBUG", "ZH-TW", "ZH-CN", "FR", "DE", "IT", "JP", "KO", "PT-BR", "RU", "ES-ES", "TR"];
 
@@ -43,7 +41,7 @@ public class Translations : Component
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("#Parsing# " + GetType().Name + ": No data");
+            D.LogWarning(this, "" + GetType().Name + ": No data");
             return false;
         }
         data = text;
@@ -66,7 +64,7 @@ public class Translations : Component
             // A header the parser cannot read leaves every text "N/A" rather than stopping the game.
             translations.Clear();
             messages.Clear();
-            Log.Error(Tag + "Cannot read the translations sheet: " + e.Message);
+            D.LogError(this, "Cannot read the translations sheet: " + e.Message);
         }
         OnTranslationChange?.Invoke();
     }

@@ -10,15 +10,13 @@ public sealed class WeightedEnum<T> : TSVParser.ITSVParsable where T : struct, E
     public struct EnumItem : IWeighted
     {
         public T value;
-        public int weight;
+        public int Weight { get; set; }
 
         public EnumItem(T value, int weight)
         {
             this.value = value;
-            this.weight = weight;
+            Weight = weight;
         }
-
-        public readonly int Weight => weight;
     }
 
     public List<EnumItem> list = new();

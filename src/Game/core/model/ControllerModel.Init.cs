@@ -14,7 +14,7 @@ public partial class ControllerModel
     /// <summary>
     /// The start-up content pipeline: the settings sheet read with the A/B group's columns, the device's
     /// quality level, every content sheet fetched together and parsed in a fixed order, the language,
-    /// the level hook and the progress's save hooks, and the level factories; then <see cref="OnInited"/>.
+    /// the progress's save hooks, and the level factories; then <see cref="OnInited"/>.
     /// The stored progress is read afterwards, by <see cref="Load"/>. A second call
     /// answers the first call's task. Faults with <see cref="ContentLoadException"/> (logged) when the
     /// settings cannot be read or do not name every sheet the game needs.
@@ -23,7 +23,7 @@ public partial class ControllerModel
 
     async Task RunInit(TSVSettings sheets)
     {
-        if (usernames != null) Usernames = usernames.Split(TSVParser.lineSplit, StringSplitOptions.None).ToList();
+        if (UsernamesText != null) Usernames = UsernamesText.Split(TSVParser.lineSplit, StringSplitOptions.None).ToList();
 
         var settingsText = await sheets.FetchSettingsSheet();
         await ChooseGroups(settingsText);
@@ -44,14 +44,12 @@ public partial class ControllerModel
 
         Translations.SetLanguage(Translations.GetSystemLanguage());
 
-        // The level hook goes first, so offers are in place before the save that follows a level change.
-        ResLevel.OnChanged.AddListener(EnterLevelRow);
-        Progress!.Attach();
+        ProgressStore!.Attach();
 
         RegisterLevelFactories();
 
         inited = true;
-        Progress.inited = true;
+        ProgressStore.inited = true;
         OnInited?.Invoke();
     }
 

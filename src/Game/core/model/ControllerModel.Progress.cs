@@ -9,13 +9,7 @@ public partial class ControllerModel : IProgressHost
     /// The stored progress and the live state it mirrors (worlds, premiums, vote battles, timed offers);
     /// none until <see cref="Init"/> has read the settings.
     /// </summary>
-    public ProgressStore? Progress { get; private set; }
-
-    /// <summary>
-    /// The styling level being played, set by its scene controller while that scene runs; each save keeps
-    /// its outfit as the level's entry in the document.
-    /// </summary>
-    public LevelsData? RunningLevel { get; set; }
+    public ProgressStore? ProgressStore { get; private set; }
 
     /// <summary>
     /// Raised with the level number of a level-order row a reward plays out of turn; the scene flow loads it
@@ -26,7 +20,7 @@ public partial class ControllerModel : IProgressHost
     // The document is read only after the sheets, since stored worlds and premiums link to their rows.
     void CreateProgress()
     {
-        Progress = new ProgressStore(this, Settings, Premiums, ResLevel, ResCoins, ResVoteRequests);
+        ProgressStore = new ProgressStore(this, Settings, Premiums, ResLevel, ResCoins, ResVoteRequests);
     }
 
     /// <summary>
@@ -35,18 +29,18 @@ public partial class ControllerModel : IProgressHost
     /// </summary>
     public bool Load()
     {
-        if (Progress == null)
+        if (ProgressStore == null)
         {
             D.LogWarning(this, "The progress cannot be loaded before start-up has read the settings");
             return false;
         }
-        var found = Progress.Load();
+        var found = ProgressStore.Load();
         RestartTick();
         return found;
     }
 
     /// <summary>Writes the whole progress; false when nothing was written (before start-up and loading, or on a failure).</summary>
-    public bool Save() => Progress?.Save() ?? false;
+    public bool Save() => ProgressStore?.Save() ?? false;
 
     /// <summary>
     /// The styling level <paramref name="levelId"/> with its last saved outfit; none for a mini-game level, and
@@ -64,9 +58,10 @@ public partial class ControllerModel : IProgressHost
             return null;
         }
         if (definition is not LevelsDef def) return null;
-        LevelsData Build(int level) => new(level, def, Records);
-        if (Progress == null) return Build(levelId);
-        return Progress.LoadLevelData(levelId, Build, (data, save) => data.Selections.Add(new SelectionItem(save, data)), saveData);
+        var data = new LevelsData(levelId, def, Records);
+        if (ProgressStore == null) return data;
+        foreach (var save in ProgressStore.SavedSelections(levelId, saveData)) data.Selections.Add(new SelectionItem(save, data));
+        return data;
     }
 
     IReadOnlyList<WorldDef> IProgressHost.WorldDefs => Worlds.Defs;
@@ -88,13 +83,8 @@ public partial class ControllerModel : IProgressHost
         }
     }
 
-    bool IProgressHost.TryGetRunningLevel(out int levelId, out IReadOnlyList<SaveSelectionItem>? selections)
-    {
-        var level = RunningLevel;
-        levelId = level?.Level ?? 0;
-        selections = level?.Selections.Select(s => s.GetSaveItem()).ToArray();
-        return level != null;
-    }
+    IReadOnlyList<TimedOfferData> IProgressHost.TimedOffersOfLevel(int level) =>
+        LevelManager.GetLevelOrderDef(level) is { } row ? LevelTimedOffers.Parse(row.Data) : [];
 
     bool IProgressHost.PlayRewardLevel(string levelOrderId)
     {

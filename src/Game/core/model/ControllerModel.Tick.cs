@@ -22,7 +22,7 @@ public partial class ControllerModel
     /// <summary>When the vote requests fill up again: the last refill plus the settings' refill time (UTC).</summary>
     public DateTime GetNextVoteRequestsTime()
     {
-        var last = Progress?.lastVoteRequest ?? DateTime.MinValue;
+        var last = ProgressStore?.lastVoteRequest ?? DateTime.MinValue;
         var wait = TimeSpan.FromSeconds(Math.Max(Settings.VoteRequestsTime, 0));
         // A stored time near the calendar's end must not overflow.
         return DateTime.MaxValue - last < wait ? DateTime.MaxValue : last + wait;
@@ -54,7 +54,7 @@ public partial class ControllerModel
 
     void TickOnce()
     {
-        var progress = Progress;
+        var progress = ProgressStore;
         if (progress == null) return;
         var votesChanged = RefillVoteRequests(progress);
         var battleChanged = false;
@@ -76,7 +76,7 @@ public partial class ControllerModel
     bool RefillVoteRequests(ProgressStore progress)
     {
         if (ResVoteRequests.amountInt >= Settings.VoteRequests) return false;
-        var now = DateTime.UtcNow;
+        var now = WallClock.UtcNow;
         if (GetNextVoteRequestsTime() >= now) return false;
         // The time goes first, so the save that the new amount causes stores it.
         progress.lastVoteRequest = now;

@@ -25,9 +25,9 @@ public partial class ControllerModel : Behaviour
     public readonly Settings Settings = new();
 
     /// <summary>User names for vote opponents, one per line; set on the template.</summary>
-    public string? usernames;
+    public string? UsernamesText;
 
-    /// <summary>The lines of <see cref="usernames"/>, empty lines kept.</summary>
+    /// <summary>The lines of <see cref="UsernamesText"/>, empty lines kept.</summary>
     public List<string> Usernames = new();
 
     /// <summary>Set when <see cref="Init"/> has finished; the progress is not saved before.</summary>
@@ -91,16 +91,8 @@ public partial class ControllerModel : Behaviour
         Worlds?.Destroy();
         Premiums?.Destroy();
         AdLocations?.Destroy();
-        ResLevel.OnChanged.RemoveListener(EnterLevelRow);
-        Progress?.Detach();
+        ProgressStore?.Detach();
         Settings.Destroy();
-    }
-
-    // Offers go in before the save that follows the level change, so they are stored with it.
-    void EnterLevelRow(GameResource level)
-    {
-        var row = LevelManager.GetLevelOrderDef(level.amountInt);
-        if (row != null) Progress?.TimedOffers.AddRange(LevelTimedOffers.Parse(row.Data));
     }
 
     /// <summary>The packed record at <paramref name="id"/> for one use; see <see cref="RecordLibrary.LoadSO{T}"/>.</summary>

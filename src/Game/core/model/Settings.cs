@@ -86,8 +86,8 @@ public class Settings
     [Entry("LOW_PROFILE_GPU")] public List<string>? LowProfileGPU;
 
     // Stored in the progress document, not in the sheet.
-    public bool hasSound = true;
-    public bool hasHaptic = true;
+    bool hasSound = true;
+    bool hasHaptic = true;
 
     /// <summary>
     /// Reads the sheet: each key from the last non-empty override column in header order, else from
@@ -124,6 +124,9 @@ public class Settings
             OnSaveRequest?.Invoke();
         }
     }
+
+    /// <summary>The sound switch without events, for loading the progress.</summary>
+    public void SetSound(bool value) => hasSound = value;
 
     /// <summary>The haptics switch without events, for loading the progress; it switches the device too.</summary>
     public void SetHaptic(bool value)

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -79,7 +80,7 @@ internal sealed class UnsupportedBinder(FieldInfo field) : FieldBinder(field)
 
     bool Fail()
     {
-        Log.Error("Not supported on " + Field.FieldType.FullName);
+        D.LogError("Not supported on " + Field.FieldType.FullName);
         return false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -21,7 +22,7 @@ internal sealed class RecordBinding
             if (string.IsNullOrEmpty(column))
             {
                 // Logged once per record type rather than once per row: the answer never changes.
-                Log.Info("No 'Id' defined on field " + field.Name);
+                D.Log("No 'Id' defined on field " + field.Name);
                 column = field.Name;
             }
             fields.Add(new BoundField(column, entry, FieldBinder.For(field)));

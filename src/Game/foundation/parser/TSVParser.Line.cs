@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -152,7 +153,7 @@ public static partial class TSVParser
             cell = default;
             if (!header.Dict.TryGetValue(fieldId, out var column))
             {
-                Log.Warning("NO FIELD IN HEADER");
+                D.LogWarning("NO FIELD IN HEADER");
                 return false;
             }
             if (cuts != null)

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -15,12 +16,12 @@ public static partial class TSVParser
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("Cannot parse data. Text is empty or null: " + text);
+            D.LogWarning("Cannot parse data. Text is empty or null: " + text);
             return false;
         }
         if (string.IsNullOrEmpty(baseColumn))
         {
-            Log.Warning("Cannot parse data. No column specified");
+            D.LogWarning("Cannot parse data. No column specified");
             return false;
         }
         var rows = new SheetRows(text);
@@ -59,7 +60,7 @@ public static partial class TSVParser
             }
             catch (Exception e)
             {
-                Log.Warning("Error parsing data @id=" + rows.Index + ": " + e.Message);
+                D.LogWarning("Error parsing data @id=" + rows.Index + ": " + e.Message);
             }
         }
         return true;
@@ -87,7 +88,7 @@ public static partial class TSVParser
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("Cannot parse data. Text is empty or null: " + text);
+            D.LogWarning("Cannot parse data. Text is empty or null: " + text);
             return null;
         }
         var rows = new SheetRows(text);
@@ -113,7 +114,7 @@ public static partial class TSVParser
             }
             catch (Exception e)
             {
-                Log.Warning("Error parsing data @id=" + rows.Index + ": " + e.Message);
+                D.LogWarning("Error parsing data @id=" + rows.Index + ": " + e.Message);
             }
         }
         return sheets;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Reflection;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -44,7 +45,7 @@ public static partial class TSVParser
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("Cannot parse data. Text is empty or null: " + text);
+            D.LogWarning("Cannot parse data. Text is empty or null: " + text);
             return false;
         }
         var rows = new SheetRows(text);
@@ -61,7 +62,7 @@ public static partial class TSVParser
             }
             catch (Exception e)
             {
-                Log.Warning("Error parsing data @line=" + line.RowText + ": " + e.Message);
+                D.LogWarning("Error parsing data @line=" + line.RowText + ": " + e.Message);
             }
         }
         return true;
@@ -112,7 +113,7 @@ public static partial class TSVParser
             }
             else if (field.Entry.RequireValue)
             {
-                Log.Info("Value not defined on column: " + field.Column);
+                D.Log("Value not defined on column: " + field.Column);
                 return null;
             }
         }
@@ -135,7 +136,7 @@ public static partial class TSVParser
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("Cannot parse data. Text is empty or null: " + text);
+            D.LogWarning("Cannot parse data. Text is empty or null: " + text);
             return null;
         }
         var rows = new SheetRows(text);

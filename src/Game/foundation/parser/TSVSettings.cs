@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -12,8 +13,6 @@ public sealed class TSVSettings
 {
     /// <summary>The packed folder that holds one text asset per sheet, named as the sheet.</summary>
     public const string SheetFolder = "Sheets";
-    const string Tag = "#TSVSettings# ";
-
     /// <summary>The settings sheet's text once fetched; kept for this process only.</summary>
     public string? settingsData;
     public string settingsSheet = "SETTINGS";
@@ -50,7 +49,7 @@ public sealed class TSVSettings
     {
         if (string.IsNullOrEmpty(sheetName))
         {
-            Log.Warning(Tag + "A sheet without a name cannot be fetched");
+            D.LogWarning(this, "A sheet without a name cannot be fetched");
             return null;
         }
         try
@@ -60,7 +59,7 @@ public sealed class TSVSettings
         catch (Exception e)
         {
             // One sheet that cannot be fetched must not take the start-up down with it.
-            Log.Warning(Tag + "Cannot fetch sheet '" + sheetName + "': " + e.Message);
+            D.LogWarning(this, "Cannot fetch sheet '" + sheetName + "': " + e.Message);
             return null;
         }
     }
@@ -74,7 +73,7 @@ public sealed class TSVSettings
         }
         catch (FormatException e)
         {
-            Log.Warning(Tag + "Bad proxy address template '" + url + "': " + e.Message);
+            D.LogWarning(this, "Bad proxy address template '" + url + "': " + e.Message);
             return "";
         }
     }

@@ -191,7 +191,7 @@ internal static partial class ValueReaders
                 value = member;
                 return true;
             }
-            Log.Warning("Illegal ENUM value '" + cell.ToString() + "', field name " + field.Name);
+            D.LogWarning("Illegal ENUM value '" + cell.ToString() + "', field name " + field.Name);
             return false;
         }
     }

@@ -1,5 +1,6 @@
 using System.Text;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Parser;
 
@@ -12,7 +13,6 @@ public delegate void WWWCachedEvent(WWWCached fetch);
 /// </summary>
 public sealed class WWWCached
 {
-    const string Tag = "#WWWCache# ";
     static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public static bool EnableLogging = true;
@@ -93,7 +93,7 @@ public sealed class WWWCached
             await ExecuteAsync();
             OnCompleted?.Invoke(this);
         }
-        catch (Exception e) { Log.Exception(Tag + "The fetch of '" + url + "' failed to complete", e); }
+        catch (Exception e) { D.LogException(this, "The fetch of '" + url + "' failed to complete", e); }
         finally { Destroy(); }
     }
 
@@ -145,7 +145,7 @@ public sealed class WWWCached
         {
             Info("Cache file exist");
             var created = File.GetCreationTimeUtc(file);
-            var age = DateTime.UtcNow - created;
+            var age = WallClock.UtcNow - created;
             Info(string.Format("Cache file create at: {0}. Age: {1} hours", created, age.TotalHours));
             if (age > CacheTimeout)
             {
@@ -175,7 +175,7 @@ public sealed class WWWCached
             Info("Saving to cache file: " + file);
             Directory.CreateDirectory(cacheDirectory);
             File.WriteAllText(file, data);
-            File.SetCreationTimeUtc(file, DateTime.UtcNow);
+            File.SetCreationTimeUtc(file, WallClock.UtcNow);
         }
         catch (Exception e)
         {
@@ -227,11 +227,11 @@ public sealed class WWWCached
 
     static void Info(string message)
     {
-        if (EnableLogging) Log.Info(Tag + message);
+        if (EnableLogging) D.Log(typeof(WWWCached), message);
     }
 
     static void Warning(string message)
     {
-        if (EnableLogging) Log.Warning(Tag + message);
+        if (EnableLogging) D.LogWarning(typeof(WWWCached), message);
     }
 }

@@ -47,7 +47,7 @@ public sealed class ObjectPool<T> where T : class, new()
         if (element == null) return;
         if (!idle.Add(element))
         {
-            Log.Error("#ObjectPool# Internal error. Trying to destroy object that is already released to pool.");
+            D.LogError(this, "Internal error. Trying to destroy object that is already released to pool.");
             return;
         }
         m_ActionOnRelease?.Invoke(element);

@@ -19,7 +19,7 @@ public static partial class Pooler
         var poolers = registries.GetValue(part.SceneObject.World, static _ => new List<PoolerPart>());
         if (poolers.Contains(part))
         {
-            Log.Warning("#Pooler# Cannot register pooler to poolermanager. It is already registered");
+            D.LogWarning(typeof(Pooler), "Cannot register pooler to poolermanager. It is already registered");
             return;
         }
         poolers.Add(part);
@@ -56,7 +56,7 @@ public static partial class Pooler
             if (first != null && first.AddToPool(key) && first.HasPoolKey(key))
                 return first.Spawn<T>(key, parent, tracker, options);
         }
-        Log.Warning($"#Pooler# Pooler does not contain {key}");
+        D.LogWarning(typeof(Pooler), $"Pooler does not contain {key}");
         return null;
     }
 
@@ -73,7 +73,7 @@ public static partial class Pooler
     {
         if (item == null || item.IsPooled || !item.SceneObject.Exists() || (item is EngineObject obj && obj.IsDestroyed))
         {
-            Log.Warning($"#Pooler# Item already despawned {item}");
+            D.LogWarning(typeof(Pooler), $"Item already despawned {item}");
             return;
         }
         if (string.IsNullOrEmpty(item.PoolKey)) return;
@@ -87,7 +87,7 @@ public static partial class Pooler
             keyHeld = true;
             if (part.Despawn(item)) return;
         }
-        if (keyHeld) Log.Warning($"#Pooler# Item already despawned {item}");
+        if (keyHeld) D.LogWarning(typeof(Pooler), $"Item already despawned {item}");
     }
 
     public static bool Contains(string? key)
@@ -106,7 +106,7 @@ public static partial class Pooler
         var poolers = PoolersOf(World.Current);
         var holder = poolers == null ? null : FindPooler(poolers, key);
         if (holder != null) return holder.Peek<T>(key);
-        Log.Warning($"#Pooler# Pooler does not contain {key}");
+        D.LogWarning(typeof(Pooler), $"Pooler does not contain {key}");
         return null;
     }
 

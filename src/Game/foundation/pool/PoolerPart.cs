@@ -1,4 +1,4 @@
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
 
@@ -81,7 +81,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (string.IsNullOrEmpty(resourcePath))
         {
-            EngineLog.Warning("#PoolerPart# No Resource path defined");
+            D.LogWarning(this, "No Resource path defined");
             return false;
         }
         CreatePool(null, resourcePath);
@@ -94,7 +94,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (template == null)
         {
-            EngineLog.Warning("#PoolerPart# No template given to pool");
+            D.LogWarning(this, "No template given to pool");
             return false;
         }
         // A template that builds no pooled component has already been reported while its copy was checked.
@@ -120,7 +120,7 @@ public sealed class PoolerPart : Behaviour
             pool.template = Templates.Load(pool.resource);
             if (pool.template == null)
             {
-                EngineLog.Warning($"#PoolerPart# Cannot load poolable object from resources: {pool.resource}");
+                D.LogWarning(this, $"Cannot load poolable object from resources: {pool.resource}");
                 return null;
             }
         }
@@ -139,13 +139,13 @@ public sealed class PoolerPart : Behaviour
         }
         if (obj == null)
         {
-            EngineLog.Error($"#PoolerPart# Cannot instantiate object from pool: {typeof(Pool).FullName} '{pool.key}'");
+            D.LogError(this, $"Cannot instantiate object from pool: {typeof(Pool).FullName} '{pool.key}'");
             return null;
         }
         var copy = obj.GetComponent<IPoolable>();
         if (copy == null)
         {
-            EngineLog.Warning($"#PoolerPart# Object is not poolable object: {(pool.resource.Length > 0 ? pool.resource : pool.key)}");
+            D.LogWarning(this, $"Object is not poolable object: {(pool.resource.Length > 0 ? pool.resource : pool.key)}");
             SceneObject.DestroyImmediate(obj);
             DropPackedTemplate(pool);
             return null;
@@ -162,7 +162,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (!pools.TryGetValue(key, out var pool))
         {
-            EngineLog.Warning($"#PoolerPart# Pooler does not contain {key}");
+            D.LogWarning(this, $"Pooler does not contain {key}");
             return null;
         }
         var copy = NextIdle<T>(pool);
@@ -208,7 +208,7 @@ public sealed class PoolerPart : Behaviour
     {
         if (!pools.TryGetValue(key, out var pool))
         {
-            EngineLog.Warning($"#PoolerPart# Pooler does not contain {key}");
+            D.LogWarning(this, $"Pooler does not contain {key}");
             return null;
         }
         return NextIdle<T>(pool) as T;
@@ -228,7 +228,7 @@ public sealed class PoolerPart : Behaviour
         }
         var head = pool.queue.Peek();
         if (head is T) return head;
-        EngineLog.Error($"#PoolerPart# Pool '{pool.key}' holds {head.GetType().Name}, not {typeof(T).Name}");
+        D.LogError(this, $"Pool '{pool.key}' holds {head.GetType().Name}, not {typeof(T).Name}");
         return null;
     }
 

@@ -15,11 +15,11 @@ public class ButtonBase : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
 {
     public ButtonBaseEvent OnClicked = new();
 
-    public Label? text;
-    public Image? background;
-    public Image? icon;
-    public Sprite? backOverride;
-    public Sprite? iconOverride;
+    public Label? Text { get; set; }
+    public Image? Background { get; set; }
+    public Image? Icon { get; set; }
+    public Sprite? BackOverride { get; set; }
+    public Sprite? IconOverride { get; set; }
 
     /// <summary>What shrinks while pressed; none: the button keeps its size.</summary>
     public RectTransform? ScaleOnPress;
@@ -36,11 +36,6 @@ public class ButtonBase : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
     public CanvasGroup? CanvasGroup { get; set; }
     public Button? Button { get; set; }
 
-    public Image? Background => background;
-    public Label? Text => text;
-    public Image? Icon => icon;
-    public Sprite? BackOverride => backOverride;
-    public Sprite? IconOverride { get => iconOverride; set => iconOverride = value; }
     public Canvas? Canvas => GetComponent<Canvas>();
 
     public bool Interactable
@@ -56,8 +51,8 @@ public class ButtonBase : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
         set
         {
             _override = value;
-            if (icon != null && iconOverride != null) icon.OverrideSprite = value ? iconOverride : null;
-            if (background != null && backOverride != null) background.OverrideSprite = value ? backOverride : null;
+            if (Icon != null && IconOverride != null) Icon.OverrideSprite = value ? IconOverride : null;
+            if (Background != null && BackOverride != null) Background.OverrideSprite = value ? BackOverride : null;
         }
     }
 
@@ -104,8 +99,8 @@ public class ButtonBase : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Counts the label from one whole number to another, written with <paramref name="format"/> ({0} is the number).</summary>
     public void AnimateValue(int valueFrom, int valueTo, float time, float delay, string format)
     {
-        if (text == null) return;
-        var label = text;
+        if (Text == null) return;
+        var label = Text;
         Tweens.Kill(label);
         if (time <= 0 && delay <= 0)
         {
@@ -131,7 +126,7 @@ public class ButtonBase : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
 
     void KillTextTweens()
     {
-        if (text != null) Tweens.Kill(text);
+        if (Text != null) Tweens.Kill(Text);
     }
 
     static string Format(string format, int number)

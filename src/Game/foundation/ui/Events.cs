@@ -1,4 +1,5 @@
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora;
 
@@ -27,7 +28,7 @@ public abstract class GameEvent<T>
         foreach (var listener in listeners.ToArray())
         {
             try { listener(value); }
-            catch (Exception e) { Log.Exception($"#{GetType().Name}# A listener failed", e); }
+            catch (Exception e) { D.LogException(this, $"A listener failed", e); }
         }
     }
 }
@@ -54,7 +55,7 @@ public abstract class GameEvent<T1, T2>
         foreach (var listener in listeners.ToArray())
         {
             try { listener(first, second); }
-            catch (Exception e) { Log.Exception($"#{GetType().Name}# A listener failed", e); }
+            catch (Exception e) { D.LogException(this, $"A listener failed", e); }
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameResourceUI : BaseBehaviour, IPointerClickHandler
     public const float IconPunchSeconds = 0.2f;
 
     /// <summary>The counter's icon, where flying coins land.</summary>
-    public Image? icon;
+    public Image? Icon { get; set; }
     public bool useProgress;
     public RectTransform? progressBar;
     public bool useText = true;
@@ -33,7 +33,6 @@ public sealed class GameResourceUI : BaseBehaviour, IPointerClickHandler
     Color _color = Color.White;
     Action<GameResource>? changeListener;
 
-    public Image? Icon => icon;
 
     /// <summary>The counter's colour; writing it also colours the label.</summary>
     public Color Color
@@ -141,7 +140,7 @@ public sealed class GameResourceUI : BaseBehaviour, IPointerClickHandler
 
         rt.SetWorldPosition(new Vector3(point, 0));
         rt.LocalScale = Vector3.Zero;
-        var landing = (icon != null ? icon.Transform : Transform).Position;
+        var landing = (Icon != null ? Icon.Transform : Transform).Position;
         var move = Tweens.To(() => rt.Position, rt.SetWorldPosition, landing, duration).SetEase(Ease.InCubic);
         Tweens.Sequence()
             .AppendInterval(delay)
@@ -180,8 +179,8 @@ public sealed class GameResourceUI : BaseBehaviour, IPointerClickHandler
 
     void PunchIcon()
     {
-        if (icon == null || icon.IsDestroyed) return;
-        var t = icon.Transform;
+        if (Icon == null || Icon.IsDestroyed) return;
+        var t = Icon.Transform;
         Tweens.Kill(t);
         t.LocalScale = Vector3.One;
         t.PunchScale(new Vector3(IconPunch), IconPunchSeconds, 10, 1f).OnComplete(() => t.LocalScale = Vector3.One);

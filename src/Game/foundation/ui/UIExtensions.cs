@@ -2,6 +2,7 @@ using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
 using Orlinde.Engine.UI;
+using Velmora.Utils;
 
 namespace Velmora;
 
@@ -39,7 +40,7 @@ public static class UIExtensions
     {
         if (axis is < 0 or > 2)
         {
-            Log.Warning($"#UIExtensions# No scroll axis {axis}; the view stays where it is");
+            D.LogWarning(typeof(UIExtensions), $"No scroll axis {axis}; the view stays where it is");
             return 0f;
         }
         var view = ViewOf(scroll);

@@ -47,7 +47,7 @@ public class RandomList<T>
         if (count == 0 || order < 0) return default;
         if (group < 1 || group > count)
         {
-            Log.Warning($"#RandomList# Group {group} does not fit a list of {count}");
+            D.LogWarning(this, $"Group {group} does not fit a list of {count}");
             return default;
         }
 

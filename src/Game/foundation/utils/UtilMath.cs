@@ -20,7 +20,7 @@ public static class UtilMath
     {
         if (max < min)
         {
-            Log.Warning("Illegal min max values");
+            D.LogWarning("Illegal min max values");
             return value;
         }
         if (value >= min && value <= max) return value;

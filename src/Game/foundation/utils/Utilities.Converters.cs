@@ -95,13 +95,13 @@ public static partial class Utilities
         var pieces = text.Split(',');
         if (pieces.Length < count)
         {
-            Log.Error($"#Utilities# '{text}' needs {count} comma-separated numbers");
+            D.LogError(typeof(Utilities), $"'{text}' needs {count} comma-separated numbers");
             return false;
         }
         for (var i = 0; i < count; i++)
         {
             if (float.TryParse(pieces[i], NumberStyles.Float, device, out parts[i])) continue;
-            Log.Error($"#Utilities# '{pieces[i]}' in '{text}' is not a number");
+            D.LogError(typeof(Utilities), $"'{pieces[i]}' in '{text}' is not a number");
             return false;
         }
         return true;

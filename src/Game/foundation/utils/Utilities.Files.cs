@@ -12,7 +12,7 @@ public static partial class Utilities
     {
         var text = PackedAssets.LoadText("version");
         if (text != null) return text;
-        Log.Error("#Utilities# The packed text 'version' is missing");
+        D.LogError(typeof(Utilities), "The packed text 'version' is missing");
         return "";
     }
 
@@ -25,7 +25,7 @@ public static partial class Utilities
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"#Utilities# Cannot write '{sFilePathAndName}': {e.Message}");
+            D.LogError(typeof(Utilities), $"Cannot write '{sFilePathAndName}': {e.Message}");
         }
     }
 
@@ -37,9 +37,9 @@ public static partial class Utilities
     {
         get
         {
-            Log.Warning("#Utilities# No system copy buffer is available; reading gives empty text");
+            D.LogWarning(typeof(Utilities), "No system copy buffer is available; reading gives empty text");
             return "";
         }
-        set => Log.Warning("#Utilities# No system copy buffer is available; the text was not copied");
+        set => D.LogWarning(typeof(Utilities), "No system copy buffer is available; the text was not copied");
     }
 }

@@ -20,12 +20,12 @@ public static partial class Utilities
         var parts = (statusLine ?? "").Split(' ');
         if (parts.Length < 3)
         {
-            Log.Error("invalid response status: " + statusLine);
+            D.LogError("invalid response status: " + statusLine);
             return 0;
         }
         if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var code))
         {
-            Log.Error("invalid response code: " + parts[1]);
+            D.LogError("invalid response code: " + parts[1]);
             return 0;
         }
         return code;

@@ -60,7 +60,7 @@ public static partial class Utilities
 
     static T NoMembers<T>() where T : struct, Enum
     {
-        Log.Warning($"#Utilities# Enumeration {typeof(T).Name} has no members to draw from");
+        D.LogWarning(typeof(Utilities), $"Enumeration {typeof(T).Name} has no members to draw from");
         return default;
     }
 

@@ -24,7 +24,7 @@ public static partial class Utilities
         var earliest = DateTime.MinValue.Ticks - UnixEpoch.Ticks;
         if (double.IsNaN(ticks) || ticks >= latest || ticks <= earliest)
         {
-            Log.Warning($"#Utilities# Unix time {seconds} is outside the calendar; using the nearest limit");
+            D.LogWarning(typeof(Utilities), $"Unix time {seconds} is outside the calendar; using the nearest limit");
             if (double.IsNaN(ticks)) return UnixEpoch;
             return new DateTime(ticks > 0 ? DateTime.MaxValue.Ticks : DateTime.MinValue.Ticks, DateTimeKind.Utc);
         }

@@ -59,7 +59,7 @@ public static partial class Utilities
         if (value == null || value.Length != 9) return DEFAULT;
         if (!uint.TryParse(value.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var argb))
         {
-            Log.Error($"#Utilities# '{value}' is not a colour '#AARRGGBB'");
+            D.LogError(typeof(Utilities), $"'{value}' is not a colour '#AARRGGBB'");
             return DEFAULT;
         }
         return Color.FromBytes((byte)(argb >> 16), (byte)(argb >> 8), (byte)argb, (byte)(argb >> 24));
@@ -80,7 +80,7 @@ public static partial class Utilities
     {
         var value = node?.Value;
         if (value != null && Enum.GetNames<T>().Contains(value, StringComparer.Ordinal)) return Enum.Parse<T>(value);
-        Log.Error($"#Utilities# '{value}' is not a member of {typeof(T).Name}");
+        D.LogError(typeof(Utilities), $"'{value}' is not a member of {typeof(T).Name}");
         return default;
     }
 

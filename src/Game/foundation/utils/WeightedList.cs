@@ -6,15 +6,13 @@ public class WeightedList
     public struct Item : IWeighted
     {
         public string id;
-        public int weight;
+        public int Weight { get; set; }
 
         public Item(string id, int weight)
         {
             this.id = id;
-            this.weight = weight;
+            Weight = weight;
         }
-
-        public readonly int Weight => weight;
     }
 
     public List<Item> items = new();

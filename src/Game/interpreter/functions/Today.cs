@@ -8,6 +8,6 @@ public sealed class Today : Function
     public override Literal Execute(IConstruct[] arguments)
     {
         EnsureArgumentCountIs(arguments, 0);
-        return new DateTime(System.DateTime.Today);
+        return new DateTime(global::Orlinde.Engine.WallClock.Today);
     }
 }

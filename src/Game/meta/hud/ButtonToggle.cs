@@ -32,8 +32,8 @@ public sealed class ButtonToggle : ButtonBase
         {
             switch (_settingsTypeToggle)
             {
-                case SettingsTypeToggle.Sound: settings.HasSound = !settings.hasSound; break;
-                case SettingsTypeToggle.Haptic: settings.HasHaptic = !settings.hasHaptic; break;
+                case SettingsTypeToggle.Sound: settings.HasSound = !settings.HasSound; break;
+                case SettingsTypeToggle.Haptic: settings.HasHaptic = !settings.HasHaptic; break;
             }
         }
         Override = !Override;
@@ -41,8 +41,8 @@ public sealed class ButtonToggle : ButtonBase
 
     bool? Setting() => _settingsTypeToggle switch
     {
-        SettingsTypeToggle.Sound => Controller.Settings?.hasSound,
-        SettingsTypeToggle.Haptic => Controller.Settings?.hasHaptic,
+        SettingsTypeToggle.Sound => Controller.Settings?.HasSound,
+        SettingsTypeToggle.Haptic => Controller.Settings?.HasHaptic,
         _ => null,
     };
 }

@@ -5,7 +5,6 @@ using Orlinde.Engine.Feedback;
 using Orlinde.Engine.Haptics;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -119,7 +118,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
             else
             {
                 try { view.Init(level); }
-                catch (Exception e) { EngineLog.Exception($"#GameUI# {typeName}.Init failed", e); }
+                catch (Exception e) { D.LogException(this, $"{typeName}.Init failed", e); }
             }
         }
 
@@ -198,7 +197,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
         if (old is IPoolable poolable)
         {
             try { poolable.Destroy(); }
-            catch (Exception e) { EngineLog.Exception($"#GameUI# Releasing {old.GetType().Name} failed", e); }
+            catch (Exception e) { D.LogException(this, $"Releasing {old.GetType().Name} failed", e); }
         }
     }
 

@@ -24,7 +24,7 @@ public class PackStartupTests
         foreach (var (holder, noun) in new[] { ("LevelOrder])", "items"), ("Bridesmaids]", "items"), ("Levels])", "items"), ("Worlds]", "worlds"),
                      ("Worlds]", "items"), ("Worlds]", "spawners"), ("AdLocations]", "items"), ("Premiums]", "items") })
         {
-            var counts = cap.Lines.Select(l => Regex.Match(l, @"#Parsing# \[" + Regex.Escape(holder) + @" Parsed (\d+) " + noun))
+            var counts = cap.Lines.Select(l => Regex.Match(l, @"#\w+# \[" + Regex.Escape(holder) + @" Parsed (\d+) " + noun))
                 .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value)).ToList();
             Assert.True(counts.Count > 0, "No count for " + holder + " " + noun);
             Assert.All(counts, n => Assert.True(n > 0, holder + " parsed no " + noun));

@@ -14,9 +14,12 @@ public enum HairStyle { Bun, Ponytail, Long, Curls, Bob, BraidCrown, HalfUp, Wav
 /// </summary>
 public static class HairBuilder
 {
-    /// <summary>Hairline height by the angle from the front of the face (radians, 0 = forehead).</summary>
-    static readonly Curve Hairline = new((0f, 1.762f), (0.35f, 1.754f), (0.75f, 1.728f), (1.1f, 1.71f), (1.35f, 1.705f),
-        (1.6f, 1.67f), (2.0f, 1.635f), (MathF.PI, 1.625f));
+    /// <summary>
+    /// Hairline height by the angle from the front of the face (radians, 0 = forehead): a rounded
+    /// line over the forehead, down at the temples, up and round the ears, low at the nape.
+    /// </summary>
+    static readonly Curve Hairline = new((0f, 1.761f), (0.35f, 1.758f), (0.7f, 1.746f), (0.95f, 1.73f), (1.15f, 1.714f),
+        (1.3f, 1.722f), (1.5f, 1.73f), (1.75f, 1.73f), (1.95f, 1.708f), (2.2f, 1.655f), (MathF.PI, 1.625f));
 
     public static Mesh3D Build(string name, HairStyle style)
     {
@@ -62,21 +65,34 @@ public static class HairBuilder
         return (lo + hi) / 2;
     }
 
+    /// <summary>
+    /// The hair over the scalp: fullest at the crown, thinning to nothing at the hairline so it lies
+    /// on the skin rather than stepping off it; the edge breaks into small points of strands, and
+    /// shallow ridges run from the hairline to the crown, the way the hair is combed.
+    /// </summary>
     static void Cap(SurfaceBuilder b, BoneWeight4 head, float extra)
     {
-        const int rows = 22, cols = 56;
+        const int rows = 20, cols = 84;
         var edge = new float[cols + 1];
-        for (int j = 0; j <= cols; j++) edge[j] = HairlineLatitude(MathF.PI / 2 + MathF.PI * 2 * j / cols);
+        for (int j = 0; j <= cols; j++)
+        {
+            float lon = MathF.PI / 2 + MathF.PI * 2 * j / cols;
+            // Every other column reaches a little lower, a point of strands; the points vary in length.
+            float h = TexturePainter.Hash(j % cols, 3, cols, 11);
+            float tuft = (j % 2 == 0 ? 0.35f + 0.65f * h : 0.25f * h) * (j % 6 == 0 ? 1.3f : 1f) * 0.026f * (1f - 0.6f * Smooth(2.0f, 2.6f, Front(lon)));
+            edge[j] = HairlineLatitude(lon) - tuft;
+        }
         b.Grid(rows, cols, closed: true, (i, j) =>
         {
             float lon = MathF.PI / 2 + MathF.PI * 2 * j / cols;
             float t = i / (float)(rows - 1);
-            float lat = Lerp(MathF.PI / 2 - 0.001f, edge[j], t);
+            float lat = Lerp(MathF.PI / 2 - 0.001f, edge[j], MathF.Pow(t, 0.85f));
             var p = HeadPoint(lat, lon);
             var n = Vector3.Normalize(p - FaceLayout.Center);
-            float thickness = 0.0025f + (0.011f + extra) * Smooth(1f, 0.55f, t) + 0.004f * MathF.Max(0, -n.Z) * (1 - t);
-            // The edge tucks in so the hairline reads soft.
-            p += n * thickness - new Vector3(0, 0.0015f, 0) * Smooth(0.85f, 1f, t);
+            float crown = 0.003f * Smooth(0.6f, 0.1f, t) * Smooth(-0.2f, 0.6f, n.Y);
+            float thickness = 0.0006f + (0.011f + extra) * Smooth(1f, 0.5f, t) + 0.004f * MathF.Max(0, -n.Z) * (1 - t) + crown;
+            float ridges = 0.0009f * MathF.Sin(lon * 46f + 3f * MathF.Sin(lon * 5f)) * Smooth(0.02f, 0.3f, t) * Smooth(1f, 0.8f, t);
+            p += n * (thickness + ridges);
             return new GridPoint { Position = HeadBuilder.ToFigure(p), Outward = n, UV = new Vector2(j / (float)cols, 1f - 0.5f * t), Weights = head };
         });
     }
@@ -208,9 +224,10 @@ public static class HairBuilder
         b.Grid(rows, cols, closed: false, (i, j) =>
         {
             float u = j / (float)(cols - 1);
-            float lon = MathF.PI * 1.5f + (u - 0.5f) * 4.6f;
+            float lon = MathF.PI * 1.5f + (u - 0.5f) * 4.15f;
             float t = i / (float)(rows - 1);
-            float y = Lerp(1.74f, 1.605f, t);
+            // A little longer towards the face, as a bob is cut.
+            float y = Lerp(1.74f, 1.612f - 0.012f * MathF.Pow(MathF.Abs(u - 0.5f) * 2f, 3f), t);
             var dir = new Vector3(MathF.Cos(lon), 0, MathF.Sin(lon));
             float r = Lerp(0.108f, 0.118f, t) + 0.012f * MathF.Sin(MathF.PI * t) - 0.012f * Smooth(0.85f, 1f, t);
             var p = new Vector3(dir.X * r, y, 0.004f + dir.Z * r * 1.04f);

@@ -1,6 +1,6 @@
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde.Kit;
 
@@ -22,7 +22,7 @@ public sealed class KitTextures
     public Texture2D? Get(string? name)
     {
         var texture = Find(name);
-        if (texture == null && !string.IsNullOrEmpty(name)) EngineLog.Warning($"#KitTextures# Unknown texture '{name}'");
+        if (texture == null && !string.IsNullOrEmpty(name)) D.LogWarning(this, $"Unknown texture '{name}'");
         return texture;
     }
 

@@ -134,7 +134,8 @@ public static class MakeupTextures
             float outer = Math.Clamp(q.X * side, 0f, 1f);
             if (smoky)
             {
-                float lid = Smooth(-0.25f, 0.2f, q.Y) * (1f - Smooth(0.95f, 1.75f, r)) * Smooth(0.82f, 0.95f, r);
+                // The shadow fades out at the inner corner: it never reaches over the bridge of the nose.
+                float lid = Smooth(-0.25f, 0.2f, q.Y) * (1f - Smooth(0.95f, 1.75f, r)) * Smooth(0.82f, 0.95f, r) * Smooth(-1.1f, -0.8f, q.X * side);
                 return new Color(Smooth(0.9f, 1.7f, r), 0, 0, lid * 0.85f);
             }
             float t = thickness * (0.55f + 0.9f * outer);

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -49,13 +50,13 @@ public sealed class PremiumData
         // The id comes from the stored document, so it must not lead out of the packed records.
         if (!PackedAssets.IsSafePath(path))
         {
-            Log.Warning($"#PremiumData# Refused the premium path '{path}'");
+            D.LogWarning(this, $"Refused the premium path '{path}'");
             return null;
         }
         var record = host.LoadRecord(path);
         if (record == null)
         {
-            if (warnMissing) Log.Warning("#PremiumData# Cannot find item at: " + path);
+            if (warnMissing) D.LogWarning(this, "Cannot find item at: " + path);
             return null;
         }
         record.Path = path;

@@ -1,5 +1,6 @@
 using Orlinde.Engine;
 using Velmora.Parser;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -12,7 +13,7 @@ public class Premiums : Component
     {
         if (string.IsNullOrEmpty(text))
         {
-            Log.Warning("#Parsing# " + GetType().Name + ": No data");
+            D.LogWarning(this, "" + GetType().Name + ": No data");
             return false;
         }
         Defs.Clear();
@@ -23,10 +24,10 @@ public class Premiums : Component
         catch (InvalidDataException e)
         {
             Defs.Clear();
-            Log.Error("#Parsing# " + GetType().Name + ": cannot read the premium sheet: " + e.Message);
+            D.LogError(this, "" + GetType().Name + ": cannot read the premium sheet: " + e.Message);
             return false;
         }
-        Log.Info($"#Parsing# [{GetType().Name}] Parsed {Defs.Count} items");
+        D.Log(this, $"[{GetType().Name}] Parsed {Defs.Count} items");
         return true;
     }
 

@@ -15,7 +15,7 @@ public sealed class TimedOfferData
     public TimedOfferData Init(TimedOfferDef def)
     {
         Def = def;
-        var now = DateTime.Now;
+        var now = WallClock.Now;
         CompletionTimeLocal = BuildInfo.IsDebug ? now.AddSeconds(def.duration) : now.AddHours(def.duration);
         seen = false;
         D.Log(string.Format(CultureInfo.InvariantCulture,

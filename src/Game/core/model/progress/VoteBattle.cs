@@ -29,7 +29,7 @@ public sealed class VoteBattle
     {
         get
         {
-            var left = resultTime - DateTime.UtcNow.Ticks;
+            var left = resultTime - WallClock.UtcNow.Ticks;
             return left > 0 ? TimeSpan.FromTicks(left) : TimeSpan.Zero;
         }
     }

@@ -1,5 +1,6 @@
 using Orlinde.Engine;
 using Velmora.Parser;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -16,7 +17,7 @@ public sealed class Worlds : Component
         if (!HasData(dataTSV)) return false;
         Defs.Clear();
         if (!TryRead(dataTSV!, Defs, WorldDef.Parse)) return false;
-        Log.Info($"#Parsing# [{GetType().Name}] Parsed {Defs.Count} worlds");
+        D.Log(this, $"[{GetType().Name}] Parsed {Defs.Count} worlds");
         return true;
     }
 
@@ -30,9 +31,9 @@ public sealed class Worlds : Component
         {
             if (string.IsNullOrEmpty(row.Text)) continue;
             if (GetWorld(row.World) is { } world) world.Items.Add(row);
-            else Log.Warning("World item is without world: " + row.World);
+            else D.LogWarning("World item is without world: " + row.World);
         }
-        Log.Info($"#Parsing# [{GetType().Name}] Parsed {rows.Count} items");
+        D.Log(this, $"[{GetType().Name}] Parsed {rows.Count} items");
         return true;
     }
 
@@ -46,9 +47,9 @@ public sealed class Worlds : Component
         {
             if (row.SpawnMax <= 0) continue;
             if (GetWorld(row.World) is { } world) world.Spawners.Add(row);
-            else Log.Warning("World spawner is without world: " + row.World);
+            else D.LogWarning("World spawner is without world: " + row.World);
         }
-        Log.Info($"#Parsing# [{GetType().Name}] Parsed {rows.Count} spawners");
+        D.Log(this, $"[{GetType().Name}] Parsed {rows.Count} spawners");
         return true;
     }
 
@@ -63,7 +64,7 @@ public sealed class Worlds : Component
     bool HasData(string? text)
     {
         if (!string.IsNullOrEmpty(text)) return true;
-        Log.Warning("#Parsing# " + GetType().Name + ": No data");
+        D.LogWarning(this, "" + GetType().Name + ": No data");
         return false;
     }
 
@@ -78,7 +79,7 @@ public sealed class Worlds : Component
         catch (InvalidDataException e)
         {
             rows.Clear();
-            Log.Error("#Parsing# " + GetType().Name + ": cannot read the sheet: " + e.Message);
+            D.LogError(this, "" + GetType().Name + ": cannot read the sheet: " + e.Message);
             return false;
         }
     }

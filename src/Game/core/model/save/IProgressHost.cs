@@ -2,7 +2,7 @@ namespace Velmora.Orlinde;
 
 /// <summary>
 /// What the progress store needs of the model that owns it: the content that stored progress is linked
-/// to, the running styling level, and the services a reward reaches.
+/// to and the services a reward reaches.
 /// </summary>
 public interface IProgressHost
 {
@@ -21,15 +21,21 @@ public interface IProgressHost
     /// <summary>A premium's colour or text payload given to its record (skin records take it; others ignore it).</summary>
     void ApplyPremiumPayload(ISelectable record, object payload);
 
-    /// <summary>
-    /// The styling level being played and its selections in stored form (none when it has no selection
-    /// list); false outside a styling level. The conversion may fail: the store logs that and saves the rest.
-    /// </summary>
-    bool TryGetRunningLevel(out int levelId, out IReadOnlyList<SaveSelectionItem>? selections);
+    /// <summary>New running offers for the timed offers the level-order row of <paramref name="level"/> announces; empty for none.</summary>
+    IReadOnlyList<TimedOfferData> TimedOffersOfLevel(int level);
 
     /// <summary>Plays the level-order row with this id out of turn, as a reward; false when the order has no such row.</summary>
     bool PlayRewardLevel(string levelOrderId);
 
     /// <summary>Reports coins the player gained.</summary>
     void CoinsGained(string location, int coins);
+}
+
+/// <summary>The styling level being played, as the progress store saves it.</summary>
+public interface IPlayedLevel
+{
+    int Level { get; }
+
+    /// <summary>Its selections in stored form, read at each save; none when it keeps no selection list. May throw: the store logs that and saves the rest.</summary>
+    IReadOnlyList<SaveSelectionItem>? GetSaveSelections();
 }

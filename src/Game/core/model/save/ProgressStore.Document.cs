@@ -1,7 +1,7 @@
+using Velmora.Utils;
 using System.Globalization;
 using System.Text.Json;
 using Orlinde.Engine;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -29,7 +29,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The stored progress could not be read", e);
+            D.LogException(this, "The stored progress could not be read", e);
             return saveData;
         }
         if (string.IsNullOrEmpty(text)) return saveData;
@@ -50,7 +50,7 @@ public sealed partial class ProgressStore
     {
         if (text == keptCorruptText) return;
         var store = Store;
-        var stem = CorruptKeyPrefix + "_" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stem = CorruptKeyPrefix + "_" + WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var key = stem;
         for (var n = 2; store.HasKey(key); n++) key = stem + "_" + n;
         try
@@ -59,12 +59,12 @@ public sealed partial class ProgressStore
             var kept = store.Save();
             keptCorruptText = text;
             CorruptBackupKey = key;
-            EngineLog.Error($"{Tag}The stored progress cannot be read ({reason}); it is kept under \"{key}\"" +
+            D.LogError(this, $"The stored progress cannot be read ({reason}); it is kept under \"{key}\"" +
                 (kept ? "" : " (not yet flushed to storage)") + " and the game starts fresh");
         }
         catch (Exception e)
         {
-            EngineLog.Exception($"{Tag}The stored progress cannot be read ({reason}) and could not be kept aside", e);
+            D.LogException(this, $"The stored progress cannot be read ({reason}) and could not be kept aside", e);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed partial class ProgressStore
     static string? Packed(string? path)
     {
         if (string.IsNullOrEmpty(path) || PackedAssets.IsSafePath(path)) return path;
-        EngineLog.Warning(Tag + "Ignoring the stored path '" + path + "': it does not lead into the packed content");
+        D.LogWarning(typeof(ProgressStore), "Ignoring the stored path '" + path + "': it does not lead into the packed content");
         return null;
     }
 }

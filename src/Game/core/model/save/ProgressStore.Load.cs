@@ -1,6 +1,6 @@
+using Velmora.Utils;
 using System.Text.Json;
 using Orlinde.Engine;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -26,7 +26,7 @@ public sealed partial class ProgressStore
         catch (Exception e)
         {
             // Saving stays off: writing now would put a half-built state over the stored progress.
-            EngineLog.Exception(Tag + "The progress could not be loaded; it will not be saved this run", e);
+            D.LogException(this, "The progress could not be loaded; it will not be saved this run", e);
             return false;
         }
         finally
@@ -39,7 +39,7 @@ public sealed partial class ProgressStore
 
     void Apply(SaveData document)
     {
-        Settings.hasSound = document.hasSound;
+        Settings.SetSound(document.hasSound);
         Settings.SetHaptic(document.hasHaptic);
         ResLevel.SetAmount(document.level, GameResource.Condition.OVERRIDE, false);
         ResCoins.SetAmount(document.coins, GameResource.Condition.OVERRIDE, false);
@@ -81,7 +81,7 @@ public sealed partial class ProgressStore
                 premium.OnLoaded(Premiums, Host);
                 continue;
             }
-            EngineLog.Warning("No definition found for saved premium '" + premium.Id + "'. Removing...");
+            D.LogWarning("No definition found for saved premium '" + premium.Id + "'. Removing...");
             PremiumData.RemoveAt(i);
         }
         foreach (var def in Premiums.Defs)
@@ -98,7 +98,7 @@ public sealed partial class ProgressStore
             var world = WorldData[i];
             world.OnLoaded(this);
             if (world.Def != null) continue;
-            EngineLog.Warning("No definition found for saved world '" + world.Id + "'. Removing...");
+            D.LogWarning("No definition found for saved world '" + world.Id + "'. Removing...");
             WorldData.RemoveAt(i);
         }
         foreach (var def in Host.WorldDefs)
@@ -108,7 +108,7 @@ public sealed partial class ProgressStore
     static DateTime FromTicks(long ticks)
     {
         if (ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks) return new DateTime(ticks, DateTimeKind.Utc);
-        EngineLog.Warning(Tag + "The stored vote-request time " + ticks + " is outside the calendar; starting from none");
+        D.LogWarning(typeof(ProgressStore), "The stored vote-request time " + ticks + " is outside the calendar; starting from none");
         return DateTime.MinValue;
     }
 }

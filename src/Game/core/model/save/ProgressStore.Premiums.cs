@@ -1,4 +1,5 @@
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
+
 
 namespace Velmora.Orlinde;
 
@@ -18,7 +19,7 @@ public sealed partial class ProgressStore
         {
             if (premium.Data == null)
             {
-                EngineLog.Warning("Premium Data is null: " + premium);
+                D.LogWarning("Premium Data is null: " + premium);
                 continue;
             }
             if (Host.IsMaterial(premium.Data) != materials) continue;

@@ -1,6 +1,6 @@
+using Velmora.Utils;
 using System.Globalization;
 using Orlinde.Engine;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -17,12 +17,12 @@ public sealed partial class ProgressStore
         var reward = data?.Def?.reward;
         if (data == null || reward == null)
         {
-            EngineLog.Warning(Tag + "A timed offer without a reward cannot be paid");
+            D.LogWarning(this, "A timed offer without a reward cannot be paid");
             return false;
         }
         if (!TryRewardType(reward.type, out var type))
         {
-            EngineLog.Warning($"{Tag}Timed offer {data.Def!.id} has the unknown reward type '{reward.type}'; nothing is paid");
+            D.LogWarning(this, $"Timed offer {data.Def!.id} has the unknown reward type '{reward.type}'; nothing is paid");
             return false;
         }
         switch (type)
@@ -30,14 +30,14 @@ public sealed partial class ProgressStore
             case TimedOfferRewardType.LEVEL:
                 if (!Host.PlayRewardLevel(reward.value ?? ""))
                 {
-                    EngineLog.Warning($"{Tag}Timed offer {data.Def!.id} rewards level '{reward.value}', which the level order does not have; nothing is paid");
+                    D.LogWarning(this, $"Timed offer {data.Def!.id} rewards level '{reward.value}', which the level order does not have; nothing is paid");
                     return false;
                 }
                 break;
             case TimedOfferRewardType.COINS:
                 if (!int.TryParse(reward.value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var coins))
                 {
-                    EngineLog.Warning($"{Tag}Timed offer {data.Def!.id} rewards coins '{reward.value}', which is not a whole number; nothing is paid");
+                    D.LogWarning(this, $"Timed offer {data.Def!.id} rewards coins '{reward.value}', which is not a whole number; nothing is paid");
                     return false;
                 }
                 var before = ResCoins.amountInt;

@@ -1,5 +1,5 @@
+using Velmora.Utils;
 using Orlinde.Engine;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora.Orlinde;
 
@@ -12,8 +12,6 @@ namespace Velmora.Orlinde;
 public sealed partial class ProgressStore
 {
     public const string SaveKey = "save";
-    const string Tag = "#ProgressStore# ";
-
     readonly IPreferenceStore? preferences;
     AppLifecycle? lifecycle;
     bool attached;
@@ -36,6 +34,12 @@ public sealed partial class ProgressStore
 
     /// <summary>The document held in memory; none before the first read or save.</summary>
     public SaveData? saveData { get; private set; }
+
+    /// <summary>
+    /// The styling level being played, handed over by its scene controller while that scene runs; each save
+    /// keeps its outfit as that level's entry in the document.
+    /// </summary>
+    public IPlayedLevel? RunningLevel { get; set; }
 
     /// <summary>Set by the model when its initialisation has finished; saving waits for it.</summary>
     public bool inited;
@@ -63,7 +67,7 @@ public sealed partial class ProgressStore
     {
         if (attached) return;
         attached = true;
-        ResLevel.OnChanged.AddListener(DoSave);
+        ResLevel.OnChanged.AddListener(OnLevelChanged);
         ResCoins.OnChanged.AddListener(DoSave);
         ResVoteRequests.OnChanged.AddListener(DoSave);
         Settings.OnSaveRequest += OnSaveRequest;
@@ -76,7 +80,7 @@ public sealed partial class ProgressStore
     {
         if (!attached) return;
         attached = false;
-        ResLevel.OnChanged.RemoveListener(DoSave);
+        ResLevel.OnChanged.RemoveListener(OnLevelChanged);
         ResCoins.OnChanged.RemoveListener(DoSave);
         ResVoteRequests.OnChanged.RemoveListener(DoSave);
         Settings.OnSaveRequest -= OnSaveRequest;
@@ -95,6 +99,13 @@ public sealed partial class ProgressStore
         if (focused) Save();
     }
 
+    /// <summary>The level changed: its row's timed offers join the progress first, so the save that follows stores them.</summary>
+    void OnLevelChanged(GameResource level)
+    {
+        TimedOffers.AddRange(Host.TimedOffersOfLevel(level.amountInt));
+        DoSave(level);
+    }
+
     /// <summary>A resource changed: worlds may unlock at the new level, then everything is written.</summary>
     void DoSave(GameResource res)
     {
@@ -109,7 +120,7 @@ public sealed partial class ProgressStore
         if (loading) return false;
         if (!IsLoaded)
         {
-            EngineLog.Info(Tag + "A save was asked for before the stored progress was read; skipped");
+            D.Log(this, "A save was asked for before the stored progress was read; skipped");
             return false;
         }
         var document = saveData ??= new SaveData();
@@ -121,7 +132,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The progress could not be written", e);
+            D.LogException(this, "The progress could not be written", e);
             return false;
         }
         try
@@ -132,20 +143,20 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The progress could not be stored", e);
+            D.LogException(this, "The progress could not be stored", e);
             return false;
         }
     }
 
     void Fill(SaveData document)
     {
-        document.version = SaveData.VERSION;
+        document.version = SaveData.CurrentVersion;
         document.level = ResLevel.amountInt;
         document.coins = ResCoins.amountInt;
         document.voteRequests = ResVoteRequests.amountInt;
         document.lastVoteRquest = lastVoteRequest.Ticks;
-        document.hasSound = Settings.hasSound;
-        document.hasHaptic = Settings.hasHaptic;
+        document.hasSound = Settings.HasSound;
+        document.hasHaptic = Settings.HasHaptic;
         document.WorldActive = WorldActive;
         document.VoteBattles = VoteBattles.Values.ToArray();
         FillRunningLevel(document);
@@ -161,7 +172,9 @@ public sealed partial class ProgressStore
     {
         try
         {
-            if (!Host.TryGetRunningLevel(out var levelId, out var selections)) return;
+            if (RunningLevel is not { } level) return;
+            int levelId = level.Level;
+            var selections = level.GetSaveSelections();
             document.Levels ??= new();
             var entry = document.Levels.Find(l => l.levelId == levelId);
             if (entry == null)
@@ -173,7 +186,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e)
         {
-            EngineLog.Exception(Tag + "The running level's selections could not be saved", e);
+            D.LogException(this, "The running level's selections could not be saved", e);
         }
     }
 }

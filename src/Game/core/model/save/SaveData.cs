@@ -6,7 +6,7 @@ namespace Velmora.Orlinde;
 /// </summary>
 public sealed class SaveData
 {
-    public const int VERSION = 3;
+    public const int CurrentVersion = 3;
 
     public int version;
     public int level = 1;

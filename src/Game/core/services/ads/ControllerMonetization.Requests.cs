@@ -1,4 +1,4 @@
-using EngineLog = Orlinde.Engine.Log;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -76,7 +76,7 @@ public sealed partial class ControllerMonetization
     void CaptureSoundSetting()
     {
         if (adsInProgress > 0) return;
-        if (Controller.Settings is { } settings) _prevHasSoundSettings = settings.hasSound;
+        if (Controller.Settings is { } settings) _prevHasSoundSettings = settings.HasSound;
     }
 
     void MuteForAd()
@@ -105,6 +105,6 @@ public sealed partial class ControllerMonetization
     static void Answer(Action<bool>? callback, bool result, string locationId)
     {
         try { callback?.Invoke(result); }
-        catch (Exception e) { EngineLog.Exception($"#ControllerMonetization# The caller of '{locationId}' failed", e); }
+        catch (Exception e) { D.LogException(typeof(ControllerMonetization), $"The caller of '{locationId}' failed", e); }
     }
 }

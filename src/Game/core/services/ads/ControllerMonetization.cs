@@ -81,7 +81,7 @@ public sealed partial class ControllerMonetization : BaseBehaviour
     public bool IsAdLocationEnabled(string locationId)
     {
         var locations = Controller.Model?.AdLocations;
-        int level = Controller.Progress?.ResLevel.amountInt ?? 0;
+        int level = Controller.Model?.ResLevel.amountInt ?? 0;
         return locations != null && locations.IsAdLocationEnabled(locationId, level);
     }
 

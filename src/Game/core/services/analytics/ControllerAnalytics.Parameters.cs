@@ -45,7 +45,7 @@ public sealed partial class ControllerAnalytics
 
     Dictionary<string, object> LastMission() => new() { ["lastMissionID"] = GetLastMissionId() };
 
-    static int CurrentLevel() => Controller.Progress?.ResLevel.amountInt ?? 0;
+    static int CurrentLevel() => Controller.Model?.ResLevel.amountInt ?? 0;
 
     static float Balance() => Controller.Model?.ResCoins.amount ?? 0f;
 

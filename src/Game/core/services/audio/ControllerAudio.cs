@@ -44,7 +44,7 @@ public sealed class ControllerAudio : BaseBehaviour
 
     void ApplyVolumes(Settings? settings)
     {
-        float volume = settings == null || settings.hasSound ? 1f : 0f;
+        float volume = settings == null || settings.HasSound ? 1f : 0f;
         if (music != null) music.Volume = volume;
         if (source != null) source.Volume = volume;
     }
@@ -64,5 +64,5 @@ public sealed class ControllerAudio : BaseBehaviour
         (source ?? this.source)?.PlayOneShot(clip, volume);
     }
 
-    bool HasSound => (followed ?? Controller.Settings) is { hasSound: true };
+    bool HasSound => (followed ?? Controller.Settings) is { HasSound: true };
 }

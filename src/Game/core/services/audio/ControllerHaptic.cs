@@ -31,5 +31,5 @@ public sealed class ControllerHaptic : BaseBehaviour
         HapticFeedback.Stop();
     }
 
-    static bool HasHaptic => Controller.Settings is { hasHaptic: true };
+    static bool HasHaptic => Controller.Settings is { HasHaptic: true };
 }

@@ -19,9 +19,6 @@ public sealed class ControllerNotifications : BaseBehaviour
 
     public List<NotificationTemplate> notificationTemplates = new();
 
-    /// <summary>The device's local time.</summary>
-    public Func<DateTime> LocalNow = () => DateTime.Now;
-
     /// <summary>True once this run's notifications are scheduled.</summary>
     public bool Scheduled { get; private set; }
 
@@ -52,7 +49,7 @@ public sealed class ControllerNotifications : BaseBehaviour
         // leave a listener behind, and a model that finished before this pass has no event left to raise.
         while (!model.inited) yield return null;
 
-        var now = LocalNow();
+        var now = WallClock.Now;
         bool debug = BuildInfo.IsDebug;
         var created = new List<LocalNotification>(notificationTemplates.Count);
         foreach (var template in notificationTemplates)

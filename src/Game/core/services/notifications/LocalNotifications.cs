@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -13,8 +14,6 @@ namespace Velmora.Orlinde;
 public sealed class LocalNotifications : Component
 {
     public const string FileName = "notifications.json";
-    const string Tag = "#LocalNotifications# ";
-
     readonly List<LocalNotificationChannel> channels = new();
     readonly List<PendingNotification> pending = new();
 
@@ -32,7 +31,7 @@ public sealed class LocalNotifications : Component
         {
             channels.RemoveAll(c => c.Id == channel.Id);
             channels.Add(channel);
-            Log.Info(Tag + $"Channel '{channel.Id}' ({channel.Name}: {channel.Description})");
+            D.Log(this, $"Channel '{channel.Id}' ({channel.Name}: {channel.Description})");
         }
         yield break;
     }
@@ -44,7 +43,7 @@ public sealed class LocalNotifications : Component
         if (notification == null) return null;
         var scheduled = new PendingNotification(notification);
         pending.Add(scheduled);
-        Log.Info(Tag + $"Scheduled '{notification.Title}' on '{notification.Group}' for {Format(notification.DeliveryTime)}" +
+        D.Log(this, $"Scheduled '{notification.Title}' on '{notification.Group}' for {Format(notification.DeliveryTime)}" +
                  " (not delivered on the desktop)");
         Write();
         return scheduled;
@@ -57,13 +56,11 @@ public sealed class LocalNotifications : Component
         string file = RecordFile ?? Path.Combine(AppFolders.DataFolder, FileName);
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null) Directory.CreateDirectory(folder);
-            File.WriteAllBytes(file, ToJson(pending));
+            AtomicFile.Write(file, ToJson(pending));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning(Tag + $"Cannot write '{file}' ({e.Message}); the notifications stay in memory");
+            D.LogWarning(this, $"Cannot write '{file}' ({e.Message}); the notifications stay in memory");
         }
     }
 

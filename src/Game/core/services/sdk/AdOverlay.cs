@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -108,7 +109,7 @@ public sealed class AdOverlay : Behaviour
         done = null;
         if (!IsDestroyed) SceneObject.Destroy(SceneObject);
         try { callback?.Invoke(result); }
-        catch (Exception e) { Log.Exception("#AdOverlay# The advertisement's caller failed", e); }
+        catch (Exception e) { D.LogException(this, "The advertisement's caller failed", e); }
     }
 
     protected override void OnDestroy() => Finish(false);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -32,7 +33,7 @@ public sealed class AnalyticsLog
         if (kind == "end")
         {
             if (timedStarts.TryGetValue(name, out var starts) && starts.TryPop(out var start)) duration = time - start;
-            else Log.Warning($"#AnalyticsLog# '{name}' ended without a timed start");
+            else D.LogWarning(this, $"'{name}' ended without a timed start");
         }
         else if (kind == "timed")
         {
@@ -59,7 +60,7 @@ public sealed class AnalyticsLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             fileFailed = true;
-            Log.Warning($"#AnalyticsLog# Cannot write '{file}' ({e.Message}); events stay in memory");
+            D.LogWarning(this, $"Cannot write '{file}' ({e.Message}); events stay in memory");
         }
     }
 

@@ -1,4 +1,5 @@
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -40,7 +41,7 @@ public sealed partial class DesktopSdk
     {
         if (!rewardedReady)
         {
-            Log.Info(Tag + $"No rewarded video ready for '{location}'");
+            D.Log(this, $"No rewarded video ready for '{location}'");
             onResult?.Invoke(false);
             return false;
         }
@@ -53,11 +54,11 @@ public sealed partial class DesktopSdk
         if (Showing != null)
         {
             // One advertisement at a time; the second caller still hears back, at once.
-            Log.Warning(Tag + $"{kind} '{location}' refused: another advertisement is on screen");
+            D.LogWarning(this, $"{kind} '{location}' refused: another advertisement is on screen");
             done?.Invoke(false);
             return false;
         }
-        Log.Info(Tag + $"{kind} '{location}' shown for {options.AdSeconds:0.#} s");
+        D.Log(this, $"{kind} '{location}' shown for {options.AdSeconds:0.#} s");
         if (options.AdSeconds <= 0f || World.Current == null)
         {
             done?.Invoke(rewarded);
@@ -74,7 +75,7 @@ public sealed partial class DesktopSdk
         if (bannerRequested) return true;
         bannerRequested = true;
         bannerLoadsAt = Now + options.BannerLoadSeconds;
-        Log.Info(Tag + "Banner requested");
+        D.Log(this, "Banner requested");
         return true;
     }
 
@@ -90,7 +91,7 @@ public sealed partial class DesktopSdk
         if (!bannerRequested || bannerHeight > 0 || Now < bannerLoadsAt) return;
         bannerHeight = Math.Max(1, options.BannerHeight);
         if (bannerStrip is null || bannerStrip.IsDestroyed) bannerStrip = BannerStrip.Open(() => bannerHeight);
-        Log.Info(Tag + $"Banner loaded, {bannerHeight} px");
+        D.Log(this, $"Banner loaded, {bannerHeight} px");
         OnBannerStatusChangeEvent?.Invoke(bannerHeight);
     }
 }

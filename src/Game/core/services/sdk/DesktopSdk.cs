@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -11,7 +12,6 @@ namespace Velmora.Orlinde;
 /// </summary>
 public sealed partial class DesktopSdk : IPublisherSdk, IWorldSystem
 {
-    const string Tag = "#DesktopSdk# ";
     readonly DesktopSdkOptions options;
     readonly Dictionary<string, string> remoteValues;
     readonly RemoteReadyNotice remoteReady = new();
@@ -41,7 +41,7 @@ public sealed partial class DesktopSdk : IPublisherSdk, IWorldSystem
         setupTime = Now;
         setupFrame = world?.Time.FrameCount ?? 0;
         bannersReadyPending = true;
-        Log.Info(Tag + "Set up" + (options.RemoteNeverReady ? "; the remote values will never arrive" : ""));
+        D.Log(this, "Set up" + (options.RemoteNeverReady ? "; the remote values will never arrive" : ""));
     }
 
     double Now => world?.Time.UnscaledTimeAsDouble ?? 0;
@@ -76,7 +76,7 @@ public sealed partial class DesktopSdk : IPublisherSdk, IWorldSystem
         // Never in the frame of the set-up: whoever set the kit up gets to finish first.
         if (world == null || world.Time.FrameCount <= setupFrame || Now < setupTime + options.RemoteDelaySeconds) return;
         remoteReady.Arrive();
-        if (remoteReady.TryDeliver()) Log.Info(Tag + $"Remote values ready ({remoteValues.Count} known)");
+        if (remoteReady.TryDeliver()) D.Log(this, $"Remote values ready ({remoteValues.Count} known)");
     }
 
     static Dictionary<string, string> ReadRemoteValues(DesktopSdkOptions options)
@@ -89,7 +89,7 @@ public sealed partial class DesktopSdk : IPublisherSdk, IWorldSystem
             {
                 using var document = JsonDocument.Parse(System.IO.File.ReadAllText(file));
                 if (document.RootElement.ValueKind != JsonValueKind.Object)
-                    Log.Warning(Tag + $"'{file}' is not a JSON object of values; ignored");
+                    D.LogWarning(typeof(DesktopSdk), $"'{file}' is not a JSON object of values; ignored");
                 else
                     foreach (var property in document.RootElement.EnumerateObject())
                         values[property.Name] = property.Value.ValueKind == JsonValueKind.String
@@ -98,7 +98,7 @@ public sealed partial class DesktopSdk : IPublisherSdk, IWorldSystem
             }
             catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
             {
-                Log.Warning(Tag + $"Cannot read the remote values in '{file}' ({e.Message}); none used");
+                D.LogWarning(typeof(DesktopSdk), $"Cannot read the remote values in '{file}' ({e.Message}); none used");
             }
         }
         foreach (var (key, value) in options.RemoteValues) values[key] = value;
@@ -128,7 +128,7 @@ public sealed partial class DesktopSdk : IPublisherSdk, IWorldSystem
 
     public int GetCustomConsent() => options.CustomConsent;
 
-    public void ShowPrivacySettings() => Log.Info(Tag + "The privacy settings would open here");
+    public void ShowPrivacySettings() => D.Log(this, "The privacy settings would open here");
 
-    public void ShowRateUs() => Log.Info(Tag + "The rate-us pop-up would open here");
+    public void ShowRateUs() => D.Log(this, "The rate-us pop-up would open here");
 }

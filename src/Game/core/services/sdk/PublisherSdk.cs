@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -18,7 +19,7 @@ public static class PublisherSdk
     public static IPublisherSdk Of(World world)
     {
         if (Kits.TryGetValue(world, out var kit)) return kit;
-        Log.Info("#PublisherSdk# No kit installed: using an in-memory desktop kit that answers at once");
+        D.Log(typeof(PublisherSdk), "No kit installed: using an in-memory desktop kit that answers at once");
         return Install(world, new DesktopSdk(DesktopSdkOptions.Instant));
     }
 

@@ -1,4 +1,5 @@
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -32,7 +33,7 @@ public sealed class RemoteReadyNotice
         foreach (Action listener in snapshot.GetInvocationList())
         {
             try { listener(); }
-            catch (Exception e) { Log.Exception("#RemoteConfig# A ready listener failed", e); }
+            catch (Exception e) { D.LogException(this, "A ready listener failed", e); }
         }
         return true;
     }

@@ -18,14 +18,12 @@ public class DialogBase : PoolableUI
     /// <summary>Made non-interactable while the dialog opens or closes.</summary>
     public CanvasGroup? canvasGroup;
 
-    public float shadeOpacity = 0.6f;
+    public float ShadeOpacity { get; set; } = 0.6f;
 
     /// <summary>The stack that opened the dialog.</summary>
     public IDialogView? dialogView;
 
     DialogState state = DialogState.CLOSED;
-
-    public float ShadeOpacity { get => shadeOpacity; set => shadeOpacity = value; }
 
     public DialogState State
     {

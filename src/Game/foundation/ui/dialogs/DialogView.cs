@@ -1,7 +1,6 @@
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
-using EngineLog = Orlinde.Engine.Log;
 
 namespace Velmora;
 
@@ -59,7 +58,7 @@ public sealed class DialogView : BaseBehaviour, IDialogView
         var dialog = Pooler.Spawn<T>(dialogHolder ?? Transform);
         if (dialog == null)
         {
-            EngineLog.Error("$Dialog# Cannot instantiate dialog of type " + typeof(T).FullName);
+            D.LogError(this, "Cannot instantiate dialog of type " + typeof(T).FullName);
             return null;
         }
         if (toBack) dialog.Transform.SetAsFirstSibling();

@@ -18,7 +18,7 @@ public static class ButtonLooks
         engineButton.TargetGraphic = background;
         var button = rt.SceneObject.AddComponent<ButtonBase>();
         button.Button = engineButton;
-        button.background = background;
+        button.Background = background;
         button.ScaleOnPress = rt;
 
         if (look == ButtonLook.Close)
@@ -29,14 +29,14 @@ public static class ButtonLooks
             cross.Sprite = UILooks.Cross;
             cross.Color = Color.White;
             cross.AcceptsPointer = false;
-            button.icon = cross;
+            button.Icon = cross;
             return button;
         }
 
         background.Sprite = UILooks.Pill;
         background.Type = ImageType.Sliced;
         background.Color = look == ButtonLook.Primary ? UILooks.Rose : UILooks.Lilac;
-        button.text = UILooks.AddLabel(RectTransform.Create("Caption", rt).Stretch(), $"<b>{caption}</b>", 52, Color.White, TextAnchor.MiddleCenter);
+        button.Text = UILooks.AddLabel(RectTransform.Create("Caption", rt).Stretch(), $"<b>{caption}</b>", 52, Color.White, TextAnchor.MiddleCenter);
         return button;
     }
 }

@@ -90,7 +90,7 @@ public static class DialogShowcase
         icon.AcceptsPointer = false;
         var amount = RectTransform.Create("Amount", rt).Stretch(new Padding(110, 30, 0, 0));
         var counter = rt.SceneObject.AddComponent<GameResourceUI>();
-        counter.icon = icon;
+        counter.Icon = icon;
         counter.text = UILooks.AddLabel(amount, "", 56, UILooks.Ink, TextAnchor.MiddleLeft);
         counter.ParticleHolder = root;
         return counter;

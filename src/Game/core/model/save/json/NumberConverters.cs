@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Orlinde.Engine;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -29,7 +30,7 @@ internal static class DecimalText
     {
         if (!T.IsFinite(value))
         {
-            Log.Warning($"#ProgressJson# {value} cannot be stored; writing 0");
+            D.LogWarning(typeof(DecimalText), $"{value} cannot be stored; writing 0");
             value = T.Zero;
         }
         Span<byte> text = stackalloc byte[40];

@@ -4,7 +4,7 @@ using Orlinde.Game.Tests.Core;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Kit;
 
-namespace Orlinde.Game.Tests.Level;
+namespace Orlinde.Game.Tests.StylingScene;
 
 /// <summary>
 /// The game as it starts: the packed content and its progress model, the application object from its
@@ -14,10 +14,12 @@ sealed class GameRig : IDisposable
 {
     static readonly FigureKit Kit = new();
 
-    public GameRig(bool debug = false)
+    /// <param name="alterScene">Changes the game scene after it is built and before anything in it wakes.</param>
+    public GameRig(bool debug = false, Action<GameScene.Parts>? alterScene = null)
     {
         Rig = new ModelRig(debug, packedFolder: "");
         PublisherSdk.Install(World, Sdk);
+        if (alterScene != null) World.Scenes.Register(GameScenes.Game, _ => alterScene(GameScene.Create()));
         GameScenes.Register(World.Scenes);
         CharacterTemplates.Register(World, Kit);
         ControllerTemplate.Register();
@@ -47,10 +49,11 @@ sealed class GameRig : IDisposable
         return this;
     }
 
-    /// <summary>Moves the counter to <paramref name="level"/> and plays it.</summary>
+    /// <summary>Moves the counter to <paramref name="level"/>, stores it (each styling level reads the progress again) and plays it.</summary>
     public void GoTo(int level)
     {
         Model.ResLevel.SetAmount(level, Velmora.GameResource.Condition.OVERRIDE, false);
+        Model.Save();
         Controller.ChangeLevel(0);
         Settle();
     }
@@ -60,6 +63,13 @@ sealed class GameRig : IDisposable
     {
         Assert.True(Host.RunUntil(() => Controller.LoadingScene == null, 200), "the scene did not load");
         Host.Step(3);
+    }
+
+    /// <summary>Loads the game scene with <paramref name="payload"/> handed over, as the scene flow does.</summary>
+    public void Play(ILevelData? payload)
+    {
+        Controller.LoadGameScene(payload);
+        Settle();
     }
 
     public void Dispose() => Rig.Dispose();
