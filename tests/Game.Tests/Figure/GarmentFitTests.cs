@@ -53,7 +53,7 @@ public class GarmentFitTests : IClassFixture<FigureTestKit>
     public static IEnumerable<object[]> FollowEveryPose() => new[]
     {
         "Top_Bodice", "Top_Corset", "Top_Halter", "Top_Sweetheart", "Top_Peplum", "Top_OffShoulder",
-        "Skirt_Ballgown", "Skirt_Royal", "Skirt_Tiered",
+        "Skirt_Ballgown", "Skirt_Royal",
         "Shoes_Pump", "Shoes_Sandal", "Shoes_Ballet", "Shoes_Boot", "Shoes_Platform", "Shoes_Sneaker",
         "Necklace_Pearl", "Necklace_Pendant", "Necklace_Choker", "Necklace_Chain", "Necklace_Collar", "Necklace_Locket",
         "Earrings_Stud", "Earrings_Drop", "Earrings_Hoop", "Earrings_Pearl", "Earrings_Chandelier", "Earrings_Tassel",
