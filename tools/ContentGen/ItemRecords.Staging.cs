@@ -27,9 +27,9 @@ static partial class ItemRecords
         }
 
         WriteVenue(pack, "Garden", null, fog: null, ambient: ("#BFD9F2", "#9DB98A", "#4E5B3A"), rotationLimit: false);
-        WriteVenue(pack, "Beach", "beach", fog: ("#F4E9D8", 4, 12), ambient: ("#CDE7FA", "#F2DFC0", "#C9B48E"), rotationLimit: true);
+        WriteVenue(pack, "Beach", "beach", fog: ("#F4E9D8", 7, 16), ambient: ("#CDE7FA", "#F2DFC0", "#C9B48E"), rotationLimit: true);
         WriteVenue(pack, "Chapel", null, fog: null, ambient: ("#E8DCCB", "#B9A58C", "#5E4E3E"), rotationLimit: true);
-        WriteVenue(pack, "Ballroom", null, fog: ("#2B2036", 6, 18), ambient: ("#FFE9C2", "#FFE9C2", "#FFE9C2"), rotationLimit: false, flat: true);
+        WriteVenue(pack, "Ballroom", null, fog: ("#2B2036", 6, 18), ambient: ("#C4A48C", "#C4A48C", "#C4A48C"), rotationLimit: false, flat: true);
 
         pack.Record("Additions/Veil_Cathedral", "AdditionDef", ("Category", "ACCESSORIES"), ("Template", "Addition_VeilCathedral"), ("HideInPoses", true));
         pack.Record("Additions/Parasol", "AdditionDef", ("Category", "ACCESSORIES"), ("Template", "Addition_Parasol"));

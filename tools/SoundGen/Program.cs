@@ -12,6 +12,10 @@ Write("coin", EffectRate, Coin());
 Write("pop", EffectRate, Pop());
 Write("whoosh", EffectRate, Whoosh());
 Write("jingle", EffectRate, Jingle());
+Write("venue_chime", EffectRate, VenueChime());
+Write("reveal_1", EffectRate, Reveal(0));
+Write("reveal_2", EffectRate, Reveal(1));
+Write("reveal_3", EffectRate, Reveal(2));
 Write("music_loop", 22050, MusicLoop());
 
 void Write(string name, int rate, float[] samples)
@@ -59,6 +63,31 @@ static float[] Jingle()
     for (int i = 0; i < notes.Length; i++)
         s.Tone(i * 0.11f, Synth.Note(notes[i]), 1.3f - i * 0.11f, 0.5f, 4.5f, [1, 0.5f, 0.25f, 0.12f]);
     return s.Normalised();
+}
+
+static float[] VenueChime()
+{
+    // A soft rising glissando of bells over a held fifth: the curtain on a new venue.
+    var s = new Synth(EffectRate, 1.6f, seed: 11);
+    int[] notes = [-2, 3, 7, 10, 14, 19];   // G4 C5 E5 G5 B5 E6
+    for (int i = 0; i < notes.Length; i++)
+        s.Tone(i * 0.07f, Synth.Note(notes[i]), 1.5f - i * 0.07f, 0.35f, 3.2f, [1, 0.35f, 0.2f, 0.08f], attack: 0.003f);
+    s.Tone(0, Synth.Note(-9), 1.6f, 0.12f, 1.4f, [1, 0.5f], attack: 0.08f);
+    s.Noise(0, 0.6f, 0.05f, u => MathF.Sin(MathF.PI * u), _ => 7000);
+    return s.Normalised(0.6f);
+}
+
+static float[] Reveal(int variant)
+{
+    // A bridesmaid's delighted sigh: a gliding sung vowel (a few formant-like partials) and a sparkle on top.
+    var s = new Synth(EffectRate, 0.9f, seed: 21 + variant);
+    float[] starts = [Synth.Note(3), Synth.Note(5), Synth.Note(0)];
+    float[] ends = [Synth.Note(10), Synth.Note(8), Synth.Note(7)];
+    s.Tone(0, starts[variant], 0.8f, 0.45f, 2.6f, [1, 0.55f, 0.3f, 0.18f, 0.08f], attack: 0.06f, sweepTo: ends[variant]);
+    s.Tone(0.02f, starts[variant] * 2.01f, 0.6f, 0.1f, 4f, [1], attack: 0.06f, sweepTo: ends[variant] * 2.01f);
+    for (int i = 0; i < 3; i++)
+        s.Tone(0.18f + i * 0.08f, Synth.Note(19 + i * 3 + variant), 0.5f, 0.12f, 7, [1, 0.3f], attack: 0.002f);
+    return s.Normalised(0.55f);
 }
 
 static float[] MusicLoop()

@@ -78,10 +78,13 @@ public sealed unsafe class ParticlePass : IDrawPass, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+        // The matrix stack is shared by both modes: pop in the reverse order of the pushes, or the projection
+        // comes back as the model-view matrix and everything drawn after the particles (the UI) is lost.
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
     }
 

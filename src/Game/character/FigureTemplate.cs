@@ -11,6 +11,9 @@ namespace Velmora.Orlinde;
 /// </summary>
 public static class FigureTemplate
 {
+    /// <summary>What a figure may say when she strikes her reveal pose as a bridesmaid.</summary>
+    public static readonly string[] RevealSounds = { "Sounds/reveal_1.wav", "Sounds/reveal_2.wav", "Sounds/reveal_3.wav" };
+
     public const string EyesPoint = "Eyes_Point";
     public const string OutfitDefaultPath = "Outfits/OutfitDefault";
 
@@ -56,6 +59,7 @@ public static class FigureTemplate
         character.materials = Materials;
         character.Categories = Categories;
         character.OutfitDefault = outfitDefault;
+        character.revealAudio.AddRange(RevealSounds);
         figure.AddComponent<CharacterDebug>();
         return figure;
     }

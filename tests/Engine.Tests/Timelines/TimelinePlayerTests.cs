@@ -248,6 +248,8 @@ public class TimelinePlayerTests
         var asset = new TimelineAsset("Broken");
         var bad = asset.AddTrack<LoggingTrack>("Bad track");
         bad.Add(calls, "Faulty", 0, 1, (_, what) => { if (what == "play") throw new InvalidOperationException("boom"); });
+        asset.AddTrack(new FaultyMixerTrack { Name = "Faulty mixer" });
+        asset.AddTrack(new FaultyMixerTrack { Name = "No mixer", FailToMake = true });
         var good = asset.AddTrack<LoggingTrack>("Good track");
         good.Add(calls, "Fine", 0, 1);
         var signals = asset.AddTrack<SignalTrack>();
@@ -263,6 +265,21 @@ public class TimelinePlayerTests
         Assert.Equal(["heard"], heard);
         Assert.Contains(cap.Errors, e => e.Contains("clip 'Faulty' on track 'Bad track'") && e.Contains("boom"));
         Assert.Contains(cap.Errors, e => e.Contains("Signal 'throws'") && e.Contains("bang"));
+        Assert.Contains(cap.Errors, e => e.Contains("ProcessFrame of track 'Faulty mixer'") && e.Contains("mixed up"));
+        Assert.Contains(cap.Errors, e => e.Contains("mixer of track 'No mixer'") && e.Contains("not made"));
+    }
+
+    sealed class FaultyMixerTrack : TrackAsset
+    {
+        public bool FailToMake;
+
+        protected internal override TrackMixer CreateMixer(TimelinePlayer player, IReadOnlyList<TimelineClip> clips) =>
+            FailToMake ? throw new InvalidOperationException("not made") : new FaultyMixer();
+
+        sealed class FaultyMixer : TrackMixer
+        {
+            protected internal override void ProcessFrame(double time, in TimelineFrame frame) => throw new InvalidOperationException("mixed up");
+        }
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class SceneFlowTests
     [InlineData(3, 1, 4, GameScenes.Dance, null)]
     [InlineData(4, 1, 5, GameScenes.Game, typeof(LevelsData))]
     [InlineData(5, -3, 2, GameScenes.HiddenObject, typeof(HiddenObjectData))]
+    [InlineData(3, -5, 1, GameScenes.Game, typeof(LevelsData))]
     public void A_level_change_moves_the_counter_then_loads_that_level_in_the_scene_of_its_type(
         int counter, int change, int level, string scene, Type? payloadType)
     {

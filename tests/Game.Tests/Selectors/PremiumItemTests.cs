@@ -25,6 +25,7 @@ public class PremiumItemTests
         Assert.True(button.SceneObject.ActiveInHierarchy);
         Assert.False(button.Interactable);
         Assert.False(item.toggle!.Interactable);
+        Assert.NotEqual(Color.White, item.icon!.Color);
         rig.Click(Centre(item));
         Assert.False(item.toggle.IsOn);
 
@@ -63,6 +64,7 @@ public class PremiumItemTests
             Assert.True(item.toggle!.IsOn);
             Assert.True(item.toggle.Interactable);
             Assert.False(Premium(item).buttonAd!.SceneObject.ActiveInHierarchy);
+            Assert.Equal(Color.White, item.icon!.Color);
             var purchase = rig.Services.Sdk.Events.Single(e => e.name == "itemsPurchased").parameters!;
             Assert.Equal("selector", purchase["location"]);
             Assert.Equal(premium.Path, purchase["itemName"]);

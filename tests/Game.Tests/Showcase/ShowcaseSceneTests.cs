@@ -16,6 +16,9 @@ public class ShowcaseSceneTests
     [InlineData(ShowcaseScenes.Dressing + "/reveal", -1)]
     [InlineData(ShowcaseScenes.Looks + "/0", -1)]
     [InlineData(ShowcaseScenes.BrideGroup, -1)]
+    [InlineData(ShowcaseScenes.Venue + "/ballroom", -1)]
+    [InlineData(ShowcaseScenes.Venue + "/bridesmaids", -1)]
+    [InlineData(ShowcaseScenes.Venue + "/bubble", -1)]
     public void A_bride_showcase_stage_builds_a_figure_without_complaint(string name, int worn)
     {
         using var cap = Log.Capture();

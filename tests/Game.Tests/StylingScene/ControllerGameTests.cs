@@ -92,6 +92,22 @@ public class ControllerGameTests
     }
 
     [Fact]
+    public void A_second_hand_over_releases_the_first_levels_models_before_spawning_the_next()
+    {
+        using var stage = new Stage();
+        stage.Play(Level(3));
+        var game = stage.Level;
+        var first = game.Character!;
+        game.Init(Level(4));
+        stage.Game.Host.Step();
+        Assert.True(first.IsPooled || !first.SceneObject.Exists() || first == game.Character);
+        Assert.Single(game.Venue!.Characters!.Children, c => c.SceneObject.ActiveSelf);
+        Assert.Equal(4, game.CurrentLevel!.Level);
+        Assert.Same(game, ControllerGame.Instance);
+        Assert.Contains(stage.Journal, j => j.StartsWith("Venue.Destroy"));
+    }
+
+    [Fact]
     public void Missing_pieces_and_models_are_passed_over_with_a_warning_and_a_partial_level_lets_go_cleanly()
     {
         using var game = new GameRig(alterScene: parts =>

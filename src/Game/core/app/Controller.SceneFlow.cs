@@ -40,10 +40,12 @@ public sealed partial class Controller
             StartLevel(current, model.LevelManager.GetLevelDefinition(current), null);
             return;
         }
-        var target = PlayableFrom(current + change, Math.Sign(change));
+        // Levels count from 1: a step back past the first level lands on it.
+        int from = Math.Max(1, current + change);
+        var target = PlayableFrom(from, Math.Sign(change));
         if (target is not { } found)
         {
-            Log($"No level from {current + change} on can be played; the level counter stays at {current}");
+            Log($"No level from {from} on can be played; the level counter stays at {current}");
             return;
         }
         var (level, definition) = found;

@@ -95,6 +95,8 @@ public sealed partial class ControllerGame : ControllerLocal, IStylingLevel
             RecoverFromMissingLevel();
             return;
         }
+        // A second hand-over without a release in between lets the first level go before taking the new one.
+        if (started) Destroy();
         started = true;
         recoveryTried.Remove(World);
         CurrentLevel = level;

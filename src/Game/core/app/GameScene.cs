@@ -127,7 +127,7 @@ public static class GameScene
         venue.bridesmaidsHolder = parts.BridesmaidsHolder;
         var pet = PetFigure.Build();
         pet.Transform.SetParent(parts.Pet, false);
-        pet.Transform.LocalPosition = new Vector3(0.62f, 0, 0.35f);
+        pet.Transform.LocalPosition = new Vector3(0.5f, 0, 0.45f);
         pet.Transform.LocalEulerAngles = new Vector3(0, -20, 0);
         venue.Pet = pet.GetComponent<Pet>();
     }

@@ -16,6 +16,9 @@ public sealed class SelectorBarPremium : BaseBehaviour
 
     public SelectorBarItem? item;
     public Button? buttonAd;
+
+    /// <summary>The locked look (dimmed icon and well); the video button carries the padlock either way.</summary>
+    public UIStateGroup? stateLocked;
     public RVStatus? RVStatus;
     public ItemShaker? shaker;
 
@@ -45,6 +48,7 @@ public sealed class SelectorBarPremium : BaseBehaviour
     {
         if (item?.Def == null) return;
         bool unlocked = IsUnlocked;
+        stateLocked?.SetEnabled(unlocked);
         if (buttonAd != null)
         {
             buttonAd.Interactable = RVStatus?.IsRewardedAdsAvailable ?? false;

@@ -159,12 +159,13 @@ public static class SelectorLooks
         item.PoolableConfig = new PoolableConfig(24, 0);
         toggle.OnValueChanged.AddListener(item.OnToggle);
         button.OnClick.AddListener(item.OnClick);
-        AddPremium(rt, holder, item);
+        var premium = AddPremium(rt, holder);
+        AddLockedLook(holder, premium, well, icon);
         return item;
     }
 
     /// <summary>The video button of a locked premium item: a gold pill with a padlock and a play sign, across the card's foot.</summary>
-    static void AddPremium(RectTransform rt, RectTransform holder, SelectorBarItem item)
+    static SelectorBarPremium AddPremium(RectTransform rt, RectTransform holder)
     {
         var pill = UILooks.Place("VideoButton", holder, new Vector2(150, 62), new Vector2(0.5f, 0), new Vector2(0, 20));
         var back = pill.SceneObject.AddComponent<Image>();
@@ -189,6 +190,22 @@ public static class SelectorLooks
         premium.shaker = shaker;
         button.OnClick.AddListener(premium.OnClick);
         pill.SceneObject.SetActive(false);
+        return premium;
+    }
+
+    /// <summary>While locked, the well and the icon are dimmed towards a cool grey.</summary>
+    static void AddLockedLook(RectTransform holder, SelectorBarPremium premium, Image well, Image? icon)
+    {
+        var wellLook = well.SceneObject.AddComponent<UIState_Image>();
+        wellLook.item = well;
+        wellLook.colorDisabled = Color.FromBytes(0xE4, 0xDE, 0xEA);
+        if (icon != null)
+        {
+            var iconLook = icon.SceneObject.AddComponent<UIState_Image>();
+            iconLook.item = icon;
+            iconLook.colorDisabled = new Color(0.82f, 0.8f, 0.86f, 0.8f);
+        }
+        premium.stateLocked = holder.SceneObject.AddComponent<UIStateGroup>();
     }
 
     static SceneObject BuildSeparator()

@@ -96,11 +96,14 @@ public sealed class VenueStage : Behaviour
         venue.bridesmaidsHolder = holder.Transform;
         var pet = PetFigure.Build();
         pet.Transform.SetParent(root.Transform, false);
-        pet.Transform.LocalPosition = new Vector3(0.62f, 0, 0.35f);
+        pet.Transform.LocalPosition = new Vector3(0.5f, 0, 0.45f);
         pet.Transform.LocalEulerAngles = new Vector3(0, -20, 0);
         venue.Pet = pet.GetComponent<Pet>();
 
-        var camera = ShowcaseStage.View("Styling", new Vector3(0, 0.95f, 0), 0f, 4.4f, 36f, new Vector4(0, 0, 1, 1), 0);
+        // Where the game scene's default view stands: 5.4 m in front of her, a little above her waist.
+        var camera = ShowcaseStage.View("Styling", GameScene.BrideFocus, 0f, 5.4f, 30f, new Vector4(0, 0, 1, 1), 0);
+        camera.Transform.Position = GameScene.BrideFocus + new Vector3(0, 0.25f, 5.4f);
+        camera.Transform.LookAt(GameScene.BrideFocus);
         camera.BackgroundColor = new Color(0.93f, 0.87f, 0.89f);
         var stage = new SceneObject("Venue Stage").AddComponent<VenueStage>();
         stage.Venue = venue;
@@ -159,18 +162,29 @@ public sealed class VenueStage : Behaviour
         Camera.BackgroundColor = def.UseFog ? def.FogColor : new Color(0.93f, 0.87f, 0.89f);
     }
 
+    /// <summary>Where the showcase's three bridesmaids stand: a step behind her on either side, and one further back.</summary>
+    static readonly List<Vector3> BridesmaidPlaces = new() { new(-0.8f, 0, -0.5f), new(0.8f, 0, -0.5f), new(-0.45f, 0, -1.3f) };
+
     void AddBridesmaids()
     {
         if (levelData == null) return;
         var sheet = new SceneObject("Bridesmaids Sheet").AddComponent<Bridesmaids>();
         sheet.Parse(PackedAssets.LoadText("Sheets/BRIDESMAIDS.tsv"));
+        levelData.Def.BridesmaidsPosition = BridesmaidPlaces;
         foreach (var def in sheet.Defs.Take(3)) Venue.AddBridesmaid(new LevelsData(-1, def, records), levelData);
         Venue.BridesmaidsReveal(true);
+        // Wide enough for the group, as the reveal frames it.
+        Camera.Transform.Position = GameScene.BrideFocus + new Vector3(0, 0.35f, 6.8f);
+        Camera.Transform.LookAt(GameScene.BrideFocus + new Vector3(0, 0, -0.5f));
+        Camera.FieldOfView = 34f;
+        Camera.FarClipPlane = 9.5f;
     }
+
+    PlayerBubble? bubble;
 
     void ShowBubble()
     {
-        var bubble = PlayerBubbleTemplate.Build();
+        bubble = PlayerBubbleTemplate.Build();
         bubble.SetText("Today I marry my best friend!");
     }
 
@@ -182,6 +196,9 @@ public sealed class VenueStage : Behaviour
             if (now != shown) Show(now);
         }
         if (dragTime >= 0) ScriptedDrag();
+        // The clock stops with the text half typed, so a screenshot taken any time later shows it mid-way.
+        if (bubble?.text is { } text && text.MaxVisibleCharacters >= text.CharacterCount / 2 && text.MaxVisibleCharacters < text.CharacterCount)
+            Time.TimeScale = 0;
     }
 
     // A finger of its own drags a third of the screen to the left over a second, then lifts.

@@ -17,7 +17,7 @@ public static class PlayerBubbleTemplate
         rt.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
         rt.Pivot = new Vector2(0.5f, 0);
         rt.SizeDelta = new Vector2(640, 190);
-        rt.AnchoredPosition = new Vector2(150, 560);
+        rt.AnchoredPosition = new Vector2(170, 600);
 
         var tail = RectTransform.Create("Tail", rt);
         tail.SetAnchors(new Vector2(0.3f, 0), new Vector2(0.3f, 0));

@@ -13,6 +13,8 @@ public sealed class ScreenBound : BaseBehaviour
     {
         if (rectTransform is not { } rt) return;
         var screen = UIRoot.For(World).Screen.Size;
+        // A canvas made this frame is fitted to the screen only by the coming layout: its corners mean nothing yet.
+        if (rt.Root is RectTransform canvas && Vector2.Distance(canvas.SizeDelta * canvas.LocalScale.X, screen) > 1f) return;
         rt.GetWorldCorners(corners);
         float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
         float bottom = MathF.Min(corners[0].Y, corners[2].Y), top = MathF.Max(corners[0].Y, corners[2].Y);

@@ -16,8 +16,8 @@ public static partial class Pictograms
 
     static Func<Vector2, float> CategoryShape(Category category) => category switch
     {
-        Category.TOP => Cut(Polygon(V(0.28f, 0.22f), V(0.4f, 0.3f), V(0.5f, 0.24f), V(0.6f, 0.3f), V(0.72f, 0.22f), V(0.7f, 0.56f), V(0.64f, 0.82f), V(0.36f, 0.82f), V(0.3f, 0.56f)),
-            Capsule(V(0.36f, 0.6f), V(0.64f, 0.6f), 0.012f)),
+        Category.TOP => Union(Capsule(V(0.36f, 0.16f), V(0.38f, 0.3f), 0.025f), Capsule(V(0.64f, 0.16f), V(0.62f, 0.3f), 0.025f),
+            Polygon(V(0.3f, 0.3f), V(0.42f, 0.28f), V(0.5f, 0.36f), V(0.58f, 0.28f), V(0.7f, 0.3f), V(0.66f, 0.56f), V(0.7f, 0.84f), V(0.3f, 0.84f), V(0.34f, 0.56f))),
         Category.SKIRT => Union(Box(V(0.5f, 0.24f), V(0.16f, 0.05f), 0.02f),
             Polygon(V(0.35f, 0.28f), V(0.65f, 0.28f), V(0.84f, 0.8f), V(0.67f, 0.84f), V(0.5f, 0.8f), V(0.33f, 0.84f), V(0.16f, 0.8f))),
         Category.COAT => Cut(Polygon(V(0.34f, 0.18f), V(0.66f, 0.18f), V(0.84f, 0.3f), V(0.86f, 0.7f), V(0.74f, 0.7f), V(0.72f, 0.86f), V(0.28f, 0.86f), V(0.26f, 0.7f), V(0.14f, 0.7f), V(0.16f, 0.3f)),

@@ -138,14 +138,14 @@ public static partial class Pictograms
     {
         c.Fill(Circle(V(0.5f, 0.5f), 0.44f), Color.FromBytes(0xF7, 0xE9, 0xF6));
         var arms = PoseArms[((index % PoseArms.Length) + PoseArms.Length) % PoseArms.Length];
-        Figure(c, V(0.5f, 0f), arms.left, arms.right, 0f);
+        Figure(c, Vector2.Zero, arms.left, arms.right, 0f);
     }
 
     static void Dance(IconCanvas c, string name)
     {
         c.Fill(Circle(V(0.5f, 0.5f), 0.44f), Color.FromBytes(0xEE, 0xE6, 0xFB));
         float flare = Has(name, "Twirl") ? 0.12f : Has(name, "Waltz") ? 0.06f : 0.03f;
-        Figure(c, V(0.44f, 0f), Has(name, "Waltz") ? 2.3f : 2.6f, Has(name, "Sway") ? 0.9f : -0.6f, flare);
+        Figure(c, V(-0.07f, 0f), Has(name, "Waltz") ? 2.3f : 2.6f, Has(name, "Sway") ? 0.9f : -0.6f, flare);
         Note(c, V(0.74f, 0.3f), 0.8f);
         Note(c, V(0.8f, 0.52f), 0.6f);
     }
@@ -242,8 +242,8 @@ public static partial class Pictograms
     static void Body(IconCanvas c, BodyDef body)
     {
         c.Fill(Circle(V(0.5f, 0.5f), 0.44f), Color.FromBytes(0xF7, 0xE9, 0xF6));
-        float chest = 0.13f + 0.06f * body.BodyBreasts, waist = 0.08f + 0.06f * body.BodyTorso;
-        float hips = 0.13f + 0.07f * body.BodyAss, arms = 0.018f + 0.012f * body.BodyArms, legs = 0.035f + 0.02f * body.BodyLegs;
+        float chest = 0.1f + 0.12f * body.BodyBreasts, waist = 0.05f + 0.12f * body.BodyTorso;
+        float hips = 0.1f + 0.14f * body.BodyAss, arms = 0.014f + 0.024f * body.BodyArms, legs = 0.028f + 0.04f * body.BodyLegs;
         var form = Polygon(V(0.5f - chest, 0.3f), V(0.5f + chest, 0.3f), V(0.5f + waist, 0.5f), V(0.5f + hips, 0.64f),
             V(0.5f + waist * 0.9f, 0.72f), V(0.5f - waist * 0.9f, 0.72f), V(0.5f - hips, 0.64f), V(0.5f - waist, 0.5f));
         var line = Color.FromBytes(0xA8, 0x8C, 0xC8);

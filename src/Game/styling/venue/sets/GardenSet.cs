@@ -28,7 +28,7 @@ static class GardenSet
         for (int i = 0; i < RoseColours.Length; i++) m["Rose" + i] = Lit("Garden Rose " + i, RoseColours[i], 0.35f);
 
         var b = new SetBuilder(m);
-        b.Backdrop("Sky", new Vector3(0, -0.5f, 0), 3.1f, 6.5f, -85, 85);
+        b.Backdrop("Sky", new Vector3(0, -0.5f, 0), 2.5f, 6.5f, -85, 85);
         b.Floor("Lawn", new Vector3(0, 0, 0), new Vector2(9, 9), new Vector2(5, 5));
         b.Column("Stone", new Vector3(0, -0.02f, 0), 0.78f, 0.08f, 40);
         for (int i = 0; i < 5; i++) b.Box("Stone", new Vector3(0, 0.005f, 1.1f + i * 0.55f), new Vector3(0.5f, 0.02f, 0.38f));
@@ -37,10 +37,10 @@ static class GardenSet
         var random = new Random(12);
         for (float a = -80; a <= 80; a += 7)
         {
-            float r = a * MathF.PI / 180f, d = 2.75f + (float)random.NextDouble() * 0.15f;
-            b.Ball("Hedge", new Vector3(MathF.Sin(r) * d, 0.4f, -MathF.Cos(r) * d), new Vector3(0.5f, 0.55f, 0.4f));
+            float r = a * MathF.PI / 180f, d = 2.15f + (float)random.NextDouble() * 0.12f;
+            b.Ball("Hedge", new Vector3(MathF.Sin(r) * d, 0.4f, -MathF.Cos(r) * d), new Vector3(0.42f, 0.5f, 0.3f));
         }
-        foreach (var (x, z, h) in new[] { (-1.7f, -2.9f, 2.1f), (1.6f, -2.95f, 2.4f), (-0.55f, -3.15f, 2.8f) })
+        foreach (var (x, z, h) in new[] { (-1.25f, -2.05f, 2.0f), (1.2f, -2.1f, 2.3f), (-0.45f, -2.3f, 2.7f) })
         {
             b.Column("Trunk", new Vector3(x, 0, z), 0.09f, h, 8, 0.06f);
             for (int k = 0; k < 5; k++)
@@ -53,16 +53,16 @@ static class GardenSet
         // Flower beds either side of the stage.
         foreach (float side in new[] { -1f, 1f })
         {
-            b.Box("Hedge", new Vector3(side * 1.75f, 0.2f, -0.6f), new Vector3(0.7f, 0.4f, 1.8f), uvScale: new Vector2(2, 2));
+            b.Box("Hedge", new Vector3(side * 1.15f, 0.2f, -0.45f), new Vector3(0.5f, 0.4f, 1.2f), uvScale: new Vector2(2, 2));
             for (int k = 0; k < 22; k++)
             {
-                var p = new Vector3(side * (1.5f + (float)random.NextDouble() * 0.5f), 0.42f + (float)random.NextDouble() * 0.08f, -1.4f + (float)random.NextDouble() * 1.6f);
+                var p = new Vector3(side * (0.95f + (float)random.NextDouble() * 0.4f), 0.42f + (float)random.NextDouble() * 0.08f, -1.0f + (float)random.NextDouble() * 1.1f);
                 b.Ball("Rose" + random.Next(RoseColours.Length), p, 0.07f + (float)random.NextDouble() * 0.04f, 8);
             }
         }
 
         // The arch: two columns and a half ring, wound with roses and leaves.
-        var arch = VenueSets.Part(root.Transform, "Arch", new Vector3(0, 0, -1.25f));
+        var arch = VenueSets.Part(root.Transform, "Arch", new Vector3(0, 0, -1.1f));
         var a1 = new SetBuilder(m);
         const float half = 0.78f, top = 2.0f;
         foreach (float side in new[] { -1f, 1f })

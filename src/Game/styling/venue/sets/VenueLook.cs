@@ -65,12 +65,14 @@ public static class VenueLook
 
     static readonly Lazy<Texture2D> glass = new(() => Texture("Venue Glass", Paint(64, Size, (u, v) =>
     {
-        var (d, cell) = NearestCell(u, v * 2, 4, 0.8f, 17);
-        float lead = d < 0.025f ? 0 : 1;
+        // Diamond panes in lead, each pane its own soft colour.
+        float a = u * 3 + v * 6, b = u * 3 - v * 6;
+        float fa = a - MathF.Floor(a), fb = b - MathF.Floor(b);
+        float lead = MathF.Min(MathF.Min(fa, 1 - fa), MathF.Min(fb, 1 - fb));
         Color[] panes = { new(0.99f, 0.78f, 0.86f), new(0.75f, 0.86f, 1f), new(1f, 0.93f, 0.66f), new(0.80f, 0.95f, 0.82f), new(0.92f, 0.82f, 1f) };
-        var pane = panes[(int)(Hash((int)cell.X, (int)cell.Y, 4, 3) * panes.Length) % panes.Length];
-        return Color.Lerp(new Color(0.25f, 0.22f, 0.25f), pane * (0.85f + 0.15f * v), lead);
-    }))) ;
+        var pane = panes[(int)(Hash((int)MathF.Floor(a), (int)MathF.Floor(b), 0, 3) * panes.Length) % panes.Length];
+        return Color.Lerp(new Color(0.36f, 0.32f, 0.36f), pane * (0.85f + 0.15f * v), Math.Clamp((lead - 0.03f) * 40, 0, 1));
+    })));
 
     /// <summary>A vertical sky: <paramref name="horizon"/> at the bottom to <paramref name="zenith"/> at the top, soft clouds between.</summary>
     public static Texture2D Sky(string name, Color horizon, Color middle, Color zenith, float clouds) => Texture(name, Paint(Size * 2, Size, (u, v) =>

@@ -39,6 +39,8 @@ public static class VenueSets
     {
         var root = new SceneObject(name);
         root.AddComponent<VenueItem>();
+        // Its own source only where the game's effects source is missing (showcases); see VenueItem.Init.
+        root.AddComponent<AudioSource>();
         feedback = root.AddComponent<FeedbackPlayer>();
         if (AudioClip.Load(ChimeSound) is { } chime) feedback.Add(new OneShotSoundEffect { Clip = chime, Volume = 0.8f });
         return root;
