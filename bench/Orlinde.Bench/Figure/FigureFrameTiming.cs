@@ -42,10 +42,28 @@ public static class FigureFrameTiming
             var rendering = World.Rendering();
             var camera = Camera.Main!;
             var target = new RenderTexture(540, 960);
+            // The same frame drawn into a tenth of the pixels leaves the vertex work, the draw calls and
+            // the read-back, so the difference is what filling the pixels costs.
+            var small = new RenderTexture(54, 96);
             Console.WriteLine("Bride and two bridesmaids at 540x960, drawn and read back: " +
                 Measure(rendering, camera, target, pose: false) + "; with every figure re-skinned each frame: " +
-                Measure(rendering, camera, target, pose: true) + $"; GPU '{Device.GpuName}'");
+                Measure(rendering, camera, target, pose: true) + "; drawn at 54x96: " +
+                Measure(rendering, camera, small, pose: false) + $"; {Count(World)}; GPU '{Device.GpuName}'");
             target.Release();
+            small.Release();
+        }
+
+        /// <summary>How many renderers and vertices the frame draws.</summary>
+        static string Count(World world)
+        {
+            int renderers = 0, vertices = 0;
+            foreach (var r in world.FindAll<Renderer>())
+            {
+                if (!r.Enabled || !r.SceneObject.ActiveInHierarchy) continue;
+                renderers++;
+                vertices += r switch { SkinnedMeshRenderer s => s.SharedMesh?.VertexCount ?? 0, MeshRenderer m => m.SharedMesh?.VertexCount ?? 0, _ => 0 };
+            }
+            return $"{renderers} renderers, {vertices} vertices";
         }
 
         string Measure(RenderWorld rendering, Camera camera, RenderTexture target, bool pose)

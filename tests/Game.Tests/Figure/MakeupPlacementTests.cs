@@ -61,8 +61,12 @@ public class MakeupPlacementTests
             return local.X < 0 || local.Y < 0 || local.X > 1 || local.Y > 1 ? 0f : image.GetPixelAt(local).A;
         }
 
-        var mouth = Shaped(Nearest(FaceLayout.Mouth));
+        // The mouth's middle between the lips, and how far they part (an open mouth spreads the lipstick with the lips).
         int upperLip = Nearest(FaceLayout.Mouth + new Vector3(0, 0.003f, 0));
+        var upper = Shaped(upperLip);
+        var lower = Shaped(Nearest(FaceLayout.Mouth - new Vector3(0, 0.005f, 0)));
+        var mouth = (upper + lower) * 0.5f;
+        float reach = 0.016f + MathF.Abs(upper.Y - lower.Y) * 0.5f;
         var brow = new[] { -1, 1 }.ToDictionary(s => s, s => Shaped(Nearest(FaceLayout.Brow(s))));
         var problems = new List<string>();
         foreach (var name in Lips)
@@ -72,7 +76,7 @@ public class MakeupPlacementTests
             {
                 if (Cover(Drawn[name], FaceLayout.LipsUV, v) < 0.35f) continue;
                 var p = Shaped(v);
-                if (MathF.Abs(p.X - mouth.X) > 0.034f || MathF.Abs(p.Y - mouth.Y) > 0.02f)
+                if (MathF.Abs(p.X - mouth.X) > 0.034f || MathF.Abs(p.Y - mouth.Y) > reach)
                     problems.Add($"{name} at {(p - mouth) * 1000:F0} mm from the mouth");
             }
         }

@@ -73,7 +73,7 @@ public static class BodyBuilder
         });
     }
 
-    const int FootRows = 18;
+    const int FootRows = 12;
 
     /// <summary>Where along the foot's path the leg's rings hand over to the foot's: just under the ankle, where the path still runs down.</summary>
     const float FootStart = 0.1f;
@@ -178,7 +178,7 @@ public static class BodyBuilder
         Hands.AddDigits(b, side, 0f, -0.4f, SkinSlot);
     }
 
-    const int PalmRows = 16;
+    const int PalmRows = 10;
 
     /// <summary>The palm's fraction for its row past the wrist (the first palm row is just past the wrist ring).</summary>
     static float PalmT(int row) => Hands.PalmEnd * (row + 1) / PalmRows;

@@ -61,7 +61,7 @@ public static class Hands
         new(-0.0195f, -0.006f, 0.047f, 0.0052f, -0.08f, 0.38f),
     };
 
-    const int FingerRows = 15, FingerSegments = 10;
+    const int FingerRows = 11, FingerSegments = 8;
 
     /// <summary>The centre of the bouquet's stems in the closed right hand, in the hand's frame (along, across).</summary>
     static readonly Vector2 GripCentre = new(0.062f, -0.0395f);

@@ -21,9 +21,9 @@ public static class HeadBuilder
     public static readonly string[] Names = { Classic, Soft };
 
     /// <summary>Rings from the bottom of the head to the crown; the face gets most of them (see <see cref="Latitude"/>).</summary>
-    public const int Rows = 92;
+    public const int Rows = 70;
     /// <summary>Vertices round each ring (the grid stores one more, at the texture seam).</summary>
-    public const int Columns = 72;
+    public const int Columns = 56;
     const float SocketDepth = 0.011f;
 
     /// <summary>
@@ -123,7 +123,7 @@ public static class HeadBuilder
     static float[] BuildLatitudes()
     {
         const int steps = 2048;
-        static float Density(float lat) => 1f + 3.2f * Gauss(lat + 0.33f, 0.3f);
+        static float Density(float lat) => 1f + 5f * Gauss(lat + 0.42f, 0.34f);
         var cumulative = new float[steps + 1];
         for (int k = 1; k <= steps; k++)
         {
@@ -452,7 +452,7 @@ public static class HeadBuilder
     /// </summary>
     static void AddEar(SurfaceBuilder b, int side, BoneWeight4 weights)
     {
-        const int rows = 18, cols = 22;
+        const int rows = 12, cols = 16;
         var (outN, _, _) = EarFrame(side);
         int start = b.Grid(rows, cols, closed: true, (i, j) =>
         {

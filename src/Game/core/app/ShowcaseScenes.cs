@@ -25,6 +25,7 @@ public static class ShowcaseScenes
     public const string Venue = "venue";
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
+    public const string Hud = "hud";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
     public static readonly (string column, string text)[] GalleryLines =
@@ -46,7 +47,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -81,5 +82,11 @@ public static class ShowcaseScenes
             scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
         }
         SelectorShowcase.Register(scenes, SelectorBars);
+        scenes.Register(Hud, scene => HudShowcase.Build(scene, 0));
+        for (int stage = 0; stage < HudShowcase.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
+        }
     }
 }

@@ -72,7 +72,7 @@ public static class HairBuilder
     /// </summary>
     static void Cap(SurfaceBuilder b, BoneWeight4 head, float extra)
     {
-        const int rows = 26, cols = 112;
+        const int rows = 20, cols = 84;
         var edge = new float[cols + 1];
         for (int j = 0; j <= cols; j++)
         {
