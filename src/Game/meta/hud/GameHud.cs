@@ -33,8 +33,7 @@ public static class GameHud
         var offers = UILooks.Place("TimedOffers", root, new Vector2(420, 170), new Vector2(0, 1), new Vector2(240, -110));
         offers.SceneObject.AddComponent<TimedOfferManager>();
 
-        var navigation = RectTransform.Create("Navigation", root).Stretch();
-        navigation.SceneObject.AddComponent<Navigation>();
+        NavigationLook.Build(root);
 
         var bubbles = UILooks.Place("Messages", root, new Vector2(760, 300), new Vector2(0.5f, 0.5f), new Vector2(0, 470));
         var messages = bubbles.SceneObject.AddComponent<GameMessages>();
