@@ -43,11 +43,14 @@ public static class NavigationLook
     public static Navigation Build(RectTransform parent)
     {
         var rt = RectTransform.Create("Navigation", parent).Stretch();
+        // Built asleep, so the bar wakes with its buttons listed and hides them all.
+        rt.SceneObject.SetActive(false);
         var group = rt.SceneObject.AddComponent<CanvasGroup>();
         var bar = rt.SceneObject.AddComponent<Navigation>();
         bar.canvasGroup = group;
         foreach (var (type, anchor, pivot, y, size) in Layout)
             bar.Buttons.Add(AddButton(rt, type, anchor, pivot, y, size));
+        rt.SceneObject.SetActive(true);
         return bar;
     }
 
