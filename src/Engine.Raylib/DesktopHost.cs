@@ -9,7 +9,7 @@ public sealed record DesktopHostOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
-    public string Title { get; init; } = "Orlinde";
+    public string Title { get; init; } = "";
     public int TargetFrameRate { get; init; } = 120;
 
     /// <summary>Close after this many frames (tools and screenshot tests); 0 runs until the window closes.</summary>

@@ -8,13 +8,14 @@ using Orlinde.Engine.Raylib.UI;
 using Velmora;
 using Velmora.Orlinde;
 
+AppFolders.Configure("orlinde", "ORLINDE_HOME");
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 var options = CommandLine.Parse(args);
 BuildInfo.ApplyCommandLine(args);
 Log.Info($"Orlinde starting ({(BuildInfo.IsDebug ? "debug" : "release")} behaviour)");
 
-var host = new DesktopHost(options.Host);
+var host = new DesktopHost(options.Host with { Title = "Orlinde" });
 host.Passes.Insert(host.Passes.Count - 1, new UIDrawPass());
 var scenes = host.World.Scenes;
 GameScenes.Register(scenes);

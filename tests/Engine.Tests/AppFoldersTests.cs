@@ -5,7 +5,7 @@ public class AppFoldersTests
     static (string data, string prefs) Resolve(params (string name, string value)[] vars)
     {
         var env = vars.ToDictionary(v => v.name, v => (string?)v.value);
-        return AppFolders.Resolve(name => env.GetValueOrDefault(name));
+        return AppFolders.Resolve("orlinde", "ORLINDE_HOME", name => env.GetValueOrDefault(name));
     }
 
     [Fact]

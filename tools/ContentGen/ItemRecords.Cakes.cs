@@ -49,6 +49,6 @@ static partial class ItemRecords
         pack.Record("Premium/Dance_Tango", "PoseDef", ("Icon", Icon("Dance_Tango")), ("PoseIdx", 13), ("category", "DANCES"),
             ("Expressions", new[] { "Expressions/Laugh" }));
         pack.Record("Premium/Palace", "VenueDef", ("Icon", Icon("Palace")), ("Template", "Venue_Palace"),
-            ("ambientMode", "FLAT"), ("ambientLight", "#FFF1D6"));
+            ("ambientMode", "FLAT"), ("ambientLight", "#A99A8A"));
     }
 }

@@ -5,9 +5,8 @@ namespace Orlinde.Engine.Physics;
 /// <summary>Ray casts against the current world's colliders, filtered by layer mask and trigger flag.</summary>
 public static class Physics
 {
-    public const int IgnoreRaycastLayer = 2;
     public const int AllLayers = -1;
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+    public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
     static PhysicsWorld? Current => World.Current is { } w ? PhysicsWorld.For(w) : null;
 

@@ -3,11 +3,14 @@ namespace Orlinde.Engine;
 /// <summary>
 /// Where the game keeps its files. Photos, kit and high-score files live in the data folder; the
 /// preference file lives elsewhere, because a debug tool deletes every file directly inside the
-/// data folder and must never take the progress with it.
+/// data folder and must never take the progress with it. The host names the app and the environment
+/// variable of its portable home with <see cref="Configure"/> at start-up; until then both come from the
+/// entry assembly's name ("name", "NAME_HOME").
 /// </summary>
 public static class AppFolders
 {
-    const string AppName = "orlinde";
+    static string appName = DefaultName();
+    static string homeVariable = appName.ToUpperInvariant() + "_HOME";
     static string? dataOverride;
     static string? prefsOverride;
 
@@ -26,7 +29,14 @@ public static class AppFolders
     }
 
     /// <summary>A folder for temporary files of this run.</summary>
-    public static string TempFolder => Ensure(Path.Combine(Path.GetTempPath(), AppName));
+    public static string TempFolder => Ensure(Path.Combine(Path.GetTempPath(), appName));
+
+    /// <summary>Names the app's folders and the variable that moves them all under one home (start-up).</summary>
+    public static void Configure(string name, string homeEnvironmentVariable)
+    {
+        appName = name;
+        homeVariable = homeEnvironmentVariable;
+    }
 
     /// <summary>Points both locations somewhere else (tests); null restores the defaults.</summary>
     public static void Override(string? dataFolder, string? preferencesFile)
@@ -35,10 +45,12 @@ public static class AppFolders
         prefsOverride = preferencesFile;
     }
 
-    internal static (string data, string prefs) Resolve(Func<string, string?>? env = null)
+    internal static (string data, string prefs) Resolve(Func<string, string?>? env = null) => Resolve(appName, homeVariable, env);
+
+    internal static (string data, string prefs) Resolve(string name, string homeEnvironmentVariable, Func<string, string?>? env)
     {
         env ??= Environment.GetEnvironmentVariable;
-        var home = env("ORLINDE_HOME");
+        var home = env(homeEnvironmentVariable);
         if (!string.IsNullOrEmpty(home))
             return (Path.Combine(home, "data"), Path.Combine(home, "config", "prefs.json"));
 
@@ -48,8 +60,11 @@ public static class AppFolders
         if (string.IsNullOrEmpty(dataHome)) dataHome = Path.Combine(userHome, ".local", "share");
         var configHome = env("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(configHome)) configHome = Path.Combine(userHome, ".config");
-        return (Path.Combine(dataHome, AppName), Path.Combine(configHome, AppName, "prefs.json"));
+        return (Path.Combine(dataHome, name), Path.Combine(configHome, name, "prefs.json"));
     }
+
+    static string DefaultName() =>
+        (System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "app").ToLowerInvariant();
 
     static string Ensure(string folder)
     {

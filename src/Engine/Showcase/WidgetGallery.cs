@@ -4,29 +4,11 @@ using Orlinde.Engine.UI;
 namespace Orlinde.Engine.Showcase;
 
 /// <summary>
-/// A scene with every UI widget and a sample line in each language column, for screenshots and for tests
-/// that drive the widgets headless. Built top to bottom in reference units (1080 x 1920).
+/// A scene with every UI widget and the caller's sample lines, one per language column with the column's
+/// font, for screenshots and for tests that drive the widgets headless. Built top to bottom in reference units (1080 x 1920).
 /// </summary>
 public static class WidgetGallery
 {
-    /// <summary>One sample line per language column of the translations sheet.</summary>
-    public static readonly (string column, string text)[] Samples =
-    [
-        ("EN", "Choose a dress for the bride!"),
-        ("DEBUG", "choose_dress_title"),
-        ("ZH-TW", "為新娘挑選一件禮服！"),
-        ("ZH-CN", "为新娘挑选一件礼服！"),
-        ("FR", "Choisis une robe pour la mariée !"),
-        ("DE", "Wähle ein Kleid für die Braut!"),
-        ("IT", "Scegli un abito per la sposa!"),
-        ("JP", "花嫁のドレスを選ぼう！"),
-        ("KO", "신부를 위한 드레스를 고르세요!"),
-        ("PT-BR", "Escolha um vestido para a noiva!"),
-        ("RU", "Выбери платье для невесты!"),
-        ("ES-ES", "¡Elige un vestido para la novia!"),
-        ("TR", "Gelin için güzel bir gelinlik seç!"),
-    ];
-
     static readonly Color Ink = new(0.25f, 0.16f, 0.24f);
     static readonly Color Rose = Color.FromBytes(0xE0, 0x45, 0x7B);
     static readonly Color Blush = Color.FromBytes(0xFB, 0xD3, 0xE0);
@@ -46,9 +28,10 @@ public static class WidgetGallery
         public Label[] LanguageLines = null!;
     }
 
-    public static void Build(Scene scene) => Create();
+    /// <summary>A scene builder showing <paramref name="samples"/>: (language column, text) pairs.</summary>
+    public static Action<Scene> Builder(IReadOnlyList<(string column, string text)> samples) => _ => Create(samples);
 
-    public static Parts Create()
+    public static Parts Create(IReadOnlyList<(string column, string text)> samples)
     {
         var parts = new Parts();
         var canvas = Canvas.Create("Gallery");
@@ -118,7 +101,7 @@ public static class WidgetGallery
         parts.Typewriter = MakeLabel(typewriter, "A typewriter shows one letter after another…", 38, Ink, TextAnchor.MiddleLeft);
         parts.Typewriter.SceneObject.AddComponent<TypewriterLoop>();
 
-        parts.LanguageLines = BuildLanguages(Section("Languages", root, 1120, 790), panel);
+        parts.LanguageLines = BuildLanguages(Section("Languages", root, 1120, 790), panel, samples);
         return parts;
     }
 
@@ -207,7 +190,7 @@ public static class WidgetGallery
         return scroll;
     }
 
-    static Label[] BuildLanguages(RectTransform section, Sprite panel)
+    static Label[] BuildLanguages(RectTransform section, Sprite panel, IReadOnlyList<(string column, string text)> samples)
     {
         var back = section.SceneObject.AddComponent<Image>();
         back.Sprite = panel; back.Type = ImageType.Sliced; back.Color = new Color(1, 1, 1, 0.75f);
@@ -216,11 +199,11 @@ public static class WidgetGallery
         column.Padding = new Padding(24, 24, 18, 18);
         column.Spacing = 4;
         column.ChildForceExpandWidth = true;
-        var lines = new Label[Samples.Length];
+        var lines = new Label[samples.Count];
         var fonts = FontLibrary.Shared;
-        for (int i = 0; i < Samples.Length; i++)
+        for (int i = 0; i < samples.Count; i++)
         {
-            var (code, text) = Samples[i];
+            var (code, text) = samples[i];
             var line = RectTransform.Create(code, section);
             line.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 54;
             var label = line.SceneObject.AddComponent<Label>();

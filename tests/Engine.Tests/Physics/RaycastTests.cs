@@ -20,7 +20,7 @@ public class RaycastTests
         using var host = new HeadlessHost();
         Collider<BoxCollider>("Near", new Vector3(0, 0, 2), layer: 0);
         Collider<BoxCollider>("Far", new Vector3(0, 0, 6), layer: 8);
-        Collider<BoxCollider>("Ignored", new Vector3(0, 0, 1), layer: Orlinde.Engine.Physics.Physics.IgnoreRaycastLayer);
+        Collider<BoxCollider>("Ignored", new Vector3(0, 0, 1), layer: Layers.IgnoreRaycast);
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
 
         Assert.True(Orlinde.Engine.Physics.Physics.Raycast(ray, out var any));

@@ -174,7 +174,7 @@ public class HudLifecycleTests
         var bubbles = r.World.FindAll<Message>().Where(m => !m.IsPooled).ToList();
         var bubble = Assert.Single(bubbles);
         Assert.Equal(1, r.Messages.Count);
-        Assert.Equal("Awesome", bubble.description!.Text);
+        Assert.Equal("<b>Awesome</b>", bubble.description!.Text);
         Assert.Equal(0, bubble.description.MaxVisibleCharacters);
         Assert.Same(r.BubbleHolder, bubble.Transform.Parent);
 
@@ -205,7 +205,7 @@ public class HudLifecycleTests
 
         r.Messages.AddMessage();
         var bubble = r.World.FindAll<Message>().Single(m => !m.IsPooled);
-        Assert.Equal("Waouh !", bubble.description!.Text);
+        Assert.Equal("<b>Waouh !</b>", bubble.description!.Text);
 
         r.Messages.Destroy();
         Assert.True(bubble.IsPooled);

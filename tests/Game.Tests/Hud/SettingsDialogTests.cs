@@ -214,3 +214,35 @@ public class SettingsDialogTests
         Assert.Equal(startOn, toggle.Override);
     }
 }
+
+public class SettingsTextFitTests
+{
+    [Fact]
+    public void Every_label_of_the_settings_dialog_fits_its_place_in_all_thirteen_languages()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Orlinde.slnx"))) dir = dir.Parent;
+        var sheet = File.ReadAllText(Path.Combine(dir!.FullName, "assets", "Sheets", "TRANSLATIONS.tsv"));
+        using var w = new UIWorld();
+        var dialog = HudTemplates.DialogSettings.Instantiate<DialogSettings>(w.Root)!;
+        w.Step();
+        var texts = new Translations();
+        Assert.True(texts.Parse(sheet));
+        var tooWide = new List<string>();
+        // The debugging column shows the text ids, for developers only.
+        foreach (var code in texts.languages.Where(c => c != "DEBUG"))
+        {
+            texts.SetLanguage(code);
+            var font = FontLibrary.Shared.ForLanguage(code);
+            foreach (var (label, id) in dialog.texts)
+            {
+                label.Font = font;
+                label.Text = DialogSettingsLook.Bold(texts.Get(id));
+                var place = label.RectTransform.Rect;
+                if (label.Wrap ? label.PreferredHeight > place.Height || label.LineCount > 2 : label.PreferredWidth > place.Width)
+                    tooWide.Add($"{code} {id} '{texts.Get(id)}' {label.PreferredWidth:0} x {label.PreferredHeight:0} in {place.Width:0} x {place.Height:0}");
+            }
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+    }
+}

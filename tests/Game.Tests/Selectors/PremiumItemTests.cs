@@ -1,4 +1,5 @@
 using Orlinde.Engine;
+using Orlinde.Engine.Feedback;
 using Orlinde.Game.Tests.Parser;
 using Velmora.Orlinde;
 using static Orlinde.Game.Tests.Selectors.SelectorRig;
@@ -123,7 +124,7 @@ public class PremiumItemTests
 
         Assert.False(Premium(item).buttonAd!.SceneObject.ActiveInHierarchy);
         Assert.True(item.toggle!.Interactable);
-        Assert.Equal(0, item.GetComponent<ItemShaker>()!.PlayCount);
+        Assert.Equal(0, item.GetComponent<FeedbackPlayer>()!.PlayCount);
     }
 
     [Fact]
@@ -132,14 +133,14 @@ public class PremiumItemTests
         using var rig = new SelectorRig();
         using var random = RandomSource.Use(new RandomSource(3));
         rig.Fill(Garment("Veil", SelectableState.LOCKED));
-        var shaker = rig.Bar.items[0].GetComponent<ItemShaker>()!;
+        var shaker = rig.Bar.items[0].GetComponent<FeedbackPlayer>()!;
         rig.Advance(2.9f);
         Assert.Equal(0, shaker.PlayCount);
         rig.Advance(7.2f);
         Assert.Equal(1, shaker.PlayCount);
 
         for (int fill = 0; fill < 3; fill++) rig.Fill(Garment("Veil", SelectableState.LOCKED));
-        var again = rig.Bar.items[0].GetComponent<ItemShaker>()!;
+        var again = rig.Bar.items[0].GetComponent<FeedbackPlayer>()!;
         Assert.Same(shaker, again);
         int before = again.PlayCount;
         rig.Advance(10.05f);
@@ -153,7 +154,7 @@ public class PremiumItemTests
         rig.Fill(Garment("Veil", SelectableState.LOCKED));
         var item = rig.Bar.items[0];
         var premium = Premium(item);
-        var shaker = item.GetComponent<ItemShaker>()!;
+        var shaker = item.GetComponent<FeedbackPlayer>()!;
         int listeners = premium.RVStatus!.OnAdCompleted.ListenerCount + premium.RVStatus.AdReady.ListenerCount;
         Assert.Equal(2, listeners);
 

@@ -24,7 +24,11 @@ static class LevelStandIns
         venue.Journal = journal;
         venue.holder = parts.Characters;
         new SceneObject("CameraSwitcher").AddComponent<JournalRig>().Journal = journal;
-        RectTransform.Create("Navigation", parts.Hud.RectTransform).SceneObject.AddComponent<JournalNavigation>().Journal = journal;
+        // In the place the HUD keeps for its navigation bar.
+        var navigation = parts.GameUI.GetComponentInChildren<Navigation>(true)!;
+        var place = navigation.SceneObject;
+        SceneObject.DestroyImmediate(navigation);
+        place.AddComponent<JournalNavigation>().Journal = journal;
         Templates.RegisterPath(CakeKey, () =>
         {
             var cake = new SceneObject(CakeKey).AddComponent<JournalCake>();

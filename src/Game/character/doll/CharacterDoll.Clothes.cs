@@ -19,22 +19,19 @@ public sealed partial class CharacterDoll : ICharacter
 
     public MaterialCollection? MaterialCollection => materials;
 
-    partial void BindClothes() => Clothes?.Init(this);
+    void BindClothes() => Clothes?.Init(this);
 
-    partial void WearOutfit(OutfitDef outfit, bool triggerChangeParticles) => Clothes?.SetOutfit(outfit, triggerChangeParticles);
+    void WearOutfit(OutfitDef outfit, bool triggerChangeParticles) => Clothes?.SetOutfit(outfit, triggerChangeParticles);
 
-    partial void ReadArmWeights(ref float armsWide, ref float armsBouquet)
-    {
-        if (Clothes == null) return;
-        (armsWide, armsBouquet) = Clothes.GetWeights();
-    }
+    /// <summary>The worn items' largest arm weights; none without clothes.</summary>
+    (float armsWide, float armsBouquet) WornArmWeights() => Clothes?.GetWeights() ?? (0f, 0f);
 
-    partial void GatherOcclusions()
+    public void UpdateOcclusions()
     {
         if (Clothes == null) { Occlusions = RendererOcclusion.NONE; return; }
         Clothes.UpdateOcclusions();
         Occlusions = Clothes.Occlusions;
     }
 
-    partial void ReleaseClothes() => Clothes?.Destroy();
+    void ReleaseClothes() => Clothes?.Destroy();
 }

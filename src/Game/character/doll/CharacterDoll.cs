@@ -8,7 +8,7 @@ namespace Velmora.Orlinde;
 /// <summary>
 /// The lighter dressed figure of the dance game: a scene figure that wears one fixed outfit of its
 /// own, with skin, eye and head materials set directly on plain renderers, and no make-up, arm
-/// lift, reveal or level data. Its clothes join in through the partial hooks below (CharacterDoll.Clothes.cs).
+/// lift, reveal or level data. Its clothes join in through CharacterDoll.Clothes.cs.
 /// </summary>
 public sealed partial class CharacterDoll : Behaviour
 {
@@ -141,23 +141,4 @@ public sealed partial class CharacterDoll : Behaviour
         if (expressionRenderer != null) Tweens.Kill(expressionRenderer);
         _colliders.Clear();
     }
-
-    /// <summary>The worn items' largest arm weights; the clothes part answers them.</summary>
-    (float armsWide, float armsBouquet) WornArmWeights()
-    {
-        float wide = 0, bouquet = 0;
-        ReadArmWeights(ref wide, ref bouquet);
-        return (wide, bouquet);
-    }
-
-    // The clothes join in here: becoming the clothes' owner, wearing the outfit, the worn items'
-    // arm weights and occlusions, and releasing them.
-    partial void BindClothes();
-    partial void WearOutfit(OutfitDef outfit, bool triggerChangeParticles);
-    partial void ReadArmWeights(ref float armsWide, ref float armsBouquet);
-    partial void ReleaseClothes();
-
-    public void UpdateOcclusions() => GatherOcclusions();
-
-    partial void GatherOcclusions();
 }

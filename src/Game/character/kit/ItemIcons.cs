@@ -13,7 +13,6 @@ namespace Velmora.Orlinde.Kit;
 public sealed class ItemIcons
 {
     public const int Size = 128;
-    public const int StudioLayer = 30;
     static readonly Vector3 Studio = new(0, -200f, 0);
 
     readonly FigureKit kit;
@@ -70,7 +69,7 @@ public sealed class ItemIcons
         {
             if (world?.Rendering().Backend == null) return null;
             subject.Transform.Position = Studio;
-            SetLayer(subject.Transform, StudioLayer);
+            SetLayer(subject.Transform, Layers.IconStudio);
             var renderers = subject.GetComponentsInChildren<Renderer>(true);
             if (renderers.Count == 0) return null;
             var min = new Vector3(float.MaxValue);
@@ -87,12 +86,12 @@ public sealed class ItemIcons
             var centre = (min + max) * 0.5f;
             float extent = MathF.Max((max - min).X, (max - min).Y) * 0.5f;
             var lens = new SceneObject("Icon Camera");
-            SetLayer(lens.Transform, StudioLayer);
+            SetLayer(lens.Transform, Layers.IconStudio);
             var camera = lens.AddComponent<Camera>();
             try
             {
                 camera.FieldOfView = 20f;
-                camera.CullingMask = 1 << StudioLayer;
+                camera.CullingMask = Layers.Mask(Layers.IconStudio);
                 camera.BackgroundColor = Color.Clear;
                 camera.NearClipPlane = 0.01f;
                 float distance = extent / MathF.Tan(10f * MathF.PI / 180f) * 1.12f + (max - min).Z;

@@ -57,6 +57,4 @@ public sealed partial class Controller
         foreach (var (alpha, seconds) in steps) sequence.Append(screen.FadeTo(alpha, seconds));
         sequence.OnComplete(() => screen.SceneObject.SetActive(false));
     }
-
-    partial void PlayTapFeedback();
 }

@@ -35,28 +35,31 @@ public sealed partial class Controller
             Log($"The bonus level is over: back to level {current}");
             change = 0;
         }
-        if (change != 0)
+        if (change == 0)
         {
-            // Levels count from 1: a step back past the first level lands on it.
-            int from = Math.Max(1, current + change);
-            var target = PlayableFrom(from, Math.Sign(change));
-            if (target == null)
-            {
-                Log($"No level from {from} on can be played; the level counter stays at {current}");
-                return;
-            }
-            model.ResLevel.AddAmount(target.Value - current);
+            StartLevel(current, model.LevelManager.GetLevelDefinition(current), null);
+            return;
         }
-        LoadLevel(model.ResLevel.amountInt, null);
+        // Levels count from 1: a step back past the first level lands on it.
+        int from = Math.Max(1, current + change);
+        var target = PlayableFrom(from, Math.Sign(change));
+        if (target is not { } found)
+        {
+            Log($"No level from {from} on can be played; the level counter stays at {current}");
+            return;
+        }
+        var (level, definition) = found;
+        model.ResLevel.AddAmount(level - current);
+        StartLevel(level, definition, null);
     }
 
-    /// <summary>The first level from <paramref name="level"/> on, in <paramref name="direction"/>, that has a definition and a scene.</summary>
-    int? PlayableFrom(int level, int direction)
+    /// <summary>The first level from <paramref name="level"/> on, in <paramref name="direction"/>, that has a definition and a scene, with that definition.</summary>
+    (int level, LevelDefinition definition)? PlayableFrom(int level, int direction)
     {
         for (int i = 0; i < LevelOrder.TypeSearchLength && level >= 1; i++, level += direction)
         {
             var definition = model!.LevelManager.GetLevelDefinition(level);
-            if (definition != null && SceneOf(definition.Type) != null) return level;
+            if (definition != null && SceneOf(definition.Type) != null) return (level, definition);
             Log(string.Format("LOAD LEVEL {0} - {1}", level, definition));
             var type = model.LevelManager.GetLevelOrderDef(level)?.Type.ToString() ?? "no row";
             LogWarning($"Level {level} ({type}) cannot be played in this build; passing over it");
@@ -85,7 +88,12 @@ public sealed partial class Controller
             return;
         }
         if (RefuseWhileLoading("level " + levelId)) return;
-        var definition = model.LevelManager.GetLevelDefinition(levelId);
+        StartLevel(levelId, model.LevelManager.GetLevelDefinition(levelId), callback);
+    }
+
+    // The callers have checked that no load is in flight and looked the definition up, once each.
+    void StartLevel(int levelId, LevelDefinition? definition, Action<ILevelData>? callback)
+    {
         Log(string.Format("LOAD LEVEL {0} - {1}", levelId, definition));
         if (definition == null) return;
         var scene = SceneOf(definition.Type);
@@ -94,7 +102,7 @@ public sealed partial class Controller
         if (payload == null) return;
         try { callback?.Invoke(payload); }
         catch (Exception e) { D.LogException(this, "A level callback failed", e); }
-        LoadScene(scene, payload);
+        StartSceneLoad(scene, payload);
     }
 
     /// <summary>The idle world; none for the active world.</summary>
@@ -144,10 +152,15 @@ public sealed partial class Controller
         return true;
     }
 
-    /// <summary>The common scene change: the old scene controller lets go, the payload is held, the scene loads.</summary>
     void LoadScene(string sceneName, object? payload)
     {
         if (RefuseWhileLoading("scene '" + sceneName + "'")) return;
+        StartSceneLoad(sceneName, payload);
+    }
+
+    /// <summary>The common scene change: the old scene controller lets go, the payload is held, the scene loads.</summary>
+    void StartSceneLoad(string sceneName, object? payload)
+    {
         var scenes = World.Scenes;
         if (!scenes.Exists(sceneName))
         {
@@ -209,12 +222,4 @@ public sealed partial class Controller
         try { local.Destroy(); }
         catch (Exception e) { D.LogException(typeof(Controller), $"{local.GetType().Name}.Destroy failed", e); }
     }
-
-    /// <summary>The start of a scene load, for the timed loading report.</summary>
-    partial void ReportSceneLoading(string sceneName);
-
-    partial void ReportSceneLoaded(string sceneName);
-
-    /// <summary>After the new scene controller has its payload: the scene-change advertisement, banners, the debug menu.</summary>
-    partial void AfterSceneStart();
 }

@@ -22,7 +22,8 @@ public sealed partial class Controller
 
     public static ControllerAnalytics? Analytics => Instance?.analytics;
 
-    partial void WakeServices()
+    /// <summary>Looks up the services the controller wakes with.</summary>
+    void WakeServices()
     {
         dialogView = GetComponentInChildren<DialogView>(true);
         audio = GetComponentInChildren<ControllerAudio>(true);
@@ -34,26 +35,29 @@ public sealed partial class Controller
         haptic?.Init();
     }
 
-    partial void InitServices()
+    /// <summary>Starts the services after the model (sound, haptics, advertisements).</summary>
+    void InitServices()
     {
         audio?.Init();
         haptic?.Init();
         monetization?.Init();
     }
 
-    partial void ReportSceneLoading(string sceneName) =>
+    /// <summary>The start of a scene load, for the timed loading report.</summary>
+    void ReportSceneLoading(string sceneName) =>
         analytics?.LoadingStarted(ControllerAnalytics.LoadingScene.SCENE_LOADING, sceneName);
 
-    partial void ReportSceneLoaded(string sceneName) =>
+    void ReportSceneLoaded(string sceneName) =>
         analytics?.LoadingFinished(ControllerAnalytics.LoadingScene.SCENE_LOADING, sceneName);
 
-    partial void AfterSceneStart()
+    /// <summary>After the new scene controller has its payload: the scene-change advertisement, banners, the debug menu.</summary>
+    void AfterSceneStart()
     {
         monetization?.OnSceneLoad();
         if (debugManager is { IsDestroyed: false } menu) menu.Init();
     }
 
-    partial void PlayTapFeedback()
+    void PlayTapFeedback()
     {
         audio?.Tap();
         if (model?.Settings.HasHaptic == true) haptic?.PlayEvent(HapticPreset.Selection, false);
@@ -66,7 +70,7 @@ public sealed partial class Controller
         else RaiseBackPress();
     }
 
-    partial void DestroyServices()
+    void DestroyServices()
     {
         debugManager?.Destroy();
         debugManager = null;

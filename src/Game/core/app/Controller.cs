@@ -103,12 +103,4 @@ public sealed partial class Controller : BaseBehaviour
         model = null;
         if (Instances.TryGetValue(World, out var live) && live == this) Instances.Remove(World);
     }
-
-    /// <summary>Looks up the services the controller wakes with; implemented where the services live.</summary>
-    partial void WakeServices();
-
-    /// <summary>Starts the services after the model (sound, haptics, advertisements).</summary>
-    partial void InitServices();
-
-    partial void DestroyServices();
 }

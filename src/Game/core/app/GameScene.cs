@@ -151,6 +151,7 @@ public static class GameScene
         parts.GameUI = parts.Hud.SceneObject.AddComponent<GameUI>();
         parts.GameUI.viewHolder = parts.ViewHolder;
         parts.GameUI.ProgressBarHolder = progressBars;
+        GameHud.Build(parts.GameUI, root, parts.Pools);
         parts.ErrorText = ErrorText(root);
     }
 

@@ -25,16 +25,35 @@ public static class ShowcaseScenes
     public const string Venue = "venue";
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
+    public const string Hud = "hud";
+
+    /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
+    public static readonly (string column, string text)[] GalleryLines =
+    [
+        ("EN", "Choose a dress for the bride!"),
+        ("DEBUG", "choose_dress_title"),
+        ("ZH-TW", "為新娘挑選一件禮服！"),
+        ("ZH-CN", "为新娘挑选一件礼服！"),
+        ("FR", "Choisis une robe pour la mariée !"),
+        ("DE", "Wähle ein Kleid für die Braut!"),
+        ("IT", "Scegli un abito per la sposa!"),
+        ("JP", "花嫁のドレスを選ぼう！"),
+        ("KO", "신부를 위한 드레스를 고르세요!"),
+        ("PT-BR", "Escolha um vestido para a noiva!"),
+        ("RU", "Выбери платье для невесты!"),
+        ("ES-ES", "¡Elige un vestido para la novia!"),
+        ("TR", "Gelin için güzel bir gelinlik seç!"),
+    ];
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Test, TestScene.Build);
-        scenes.Register(Gallery, WidgetGallery.Build);
+        scenes.Register(Gallery, WidgetGallery.Builder(GalleryLines));
         scenes.Register(Dialogs, DialogShowcase.Build);
         scenes.Register(Ads, AdShowcase.Build);
         scenes.Register(Showcase3D, global::Orlinde.Engine.Showcase.Showcase3D.Build);
@@ -63,5 +82,11 @@ public static class ShowcaseScenes
             scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
         }
         SelectorShowcase.Register(scenes, SelectorBars);
+        scenes.Register(Hud, scene => HudShowcase.Build(scene, 0));
+        for (int stage = 0; stage < HudShowcase.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
+        }
     }
 }

@@ -9,8 +9,26 @@ namespace Velmora.Orlinde;
 /// counters and the stored progress that follows them. A child of the application object; it wakes with
 /// its catalogues in place, fills them in <see cref="Init"/> and reads the stored progress in <see cref="Load"/>.
 /// </summary>
-public partial class ControllerModel : Behaviour
+public partial class ControllerModel : Behaviour, IControllerModel
 {
+    /// <summary>The type column of the level order: which factory builds a level and which scene plays it.</summary>
+    public enum LevelType
+    {
+        DEFAULT = 0,
+        SEARCH = 1,
+        BOUQUET_TOSS = 2,
+        DANCING = 3,
+    }
+
+    /// <summary>What a progress counter counts; GUEST is the idle world's guest counter, kept by the hub.</summary>
+    public enum ResourceType
+    {
+        COIN = 0,
+        LEVEL = 1,
+        VOTE_REQUEST = 2,
+        GUEST = 3,
+    }
+
     /// <summary>Raised once, when <see cref="Init"/> has read every sheet and installed its hooks.</summary>
     public event Action? OnInited;
 
@@ -98,4 +116,8 @@ public partial class ControllerModel : Behaviour
     /// <summary>The packed record at <paramref name="id"/> for one use; see <see cref="RecordLibrary.LoadSO{T}"/>.</summary>
     public T? LoadSO<T>(string? id, SelectableState state, Category filter) where T : RecordAsset, ISelectable =>
         Records.LoadSO<T>(id, state, filter);
+
+    GameResource IControllerModel.ResLevel => ResLevel;
+
+    Settings IControllerModel.Settings => Settings;
 }

@@ -39,7 +39,7 @@ public sealed class DialogSettings : DialogBase
     }
 
     /// <summary>True when the publisher's kit has its own privacy screen for this player (consent mode 1 or 2).</summary>
-    public static bool ShouldShowPrivacySettings() => PublisherSdk.Current?.GetCustomConsent() is 1 or 2;
+    public static bool ShouldShowPrivacySettings() => QvnPrivacy.GetCustomConsent() is 1 or 2;
 
     public override void Show()
     {
@@ -77,7 +77,7 @@ public sealed class DialogSettings : DialogBase
     public void PrivacySettingsButtonClick()
     {
         Tap();
-        PublisherSdk.Current?.ShowPrivacySettings();
+        QvnPrivacy.ShowPrivacySettings();
     }
 
     public void PrivacyPolicyButtonClick()
@@ -95,7 +95,7 @@ public sealed class DialogSettings : DialogBase
     public void RateUsButtonClick()
     {
         Tap();
-        PublisherSdk.Current?.ShowRateUs();
+        QvnPrivacy.ShowRateUs();
     }
 
     public override void Destroy()

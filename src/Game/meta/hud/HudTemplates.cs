@@ -34,6 +34,8 @@ public static class HudTemplates
     {
         var rt = RectTransform.Create(nameof(Orlinde.Message));
         rt.SizeDelta = new Vector2(620, 170);
+        // It rises from the bottom of its holder towards the holder's top.
+        rt.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         rt.Pivot = new Vector2(0.5f, 0.5f);
         var group = rt.SceneObject.AddComponent<CanvasGroup>();
         group.Interactable = false;

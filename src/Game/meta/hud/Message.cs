@@ -34,7 +34,7 @@ public sealed class Message : PoolableUI
         if (description != null)
         {
             var label = description;
-            label.Text = text;
+            label.Text = "<b>" + text + "</b>";
             label.ForceLayoutRefresh();
             label.MaxVisibleCharacters = 0;
             Tweens.To(0, label.CharacterCount, time * RevealShare, n => label.MaxVisibleCharacters = n)
@@ -43,7 +43,9 @@ public sealed class Message : PoolableUI
 
         if (rectTransform is { } rt)
         {
-            Tweens.To(rt.ZRotation, rotationEnd, time, z => rt.ZRotation = z).SetEase(Ease.Linear).SetTarget(rt);
+            // The angle reads back as 0 to 360; a start of -9 degrees must turn to its end, not round the long way.
+            float start = rt.ZRotation > 180 ? rt.ZRotation - 360 : rt.ZRotation;
+            Tweens.To(start, rotationEnd, time, z => rt.ZRotation = z).SetEase(Ease.Linear).SetTarget(rt);
             rt.LocalScale = Vector3.Zero;
             rt.ScaleTo(1f, PopSeconds).SetEase(Ease.OutBack);
             rt.AnchorPosTo(targetPos, time).SetEase(Ease.Linear);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Orlinde.Engine;
+using Orlinde.Engine.Feedback;
 using Orlinde.Engine.UI;
 
 namespace Velmora.Orlinde;
@@ -20,7 +21,8 @@ public sealed class SelectorBarPremium : BaseBehaviour
     /// <summary>The locked look (dimmed icon and well); the video button carries the padlock either way.</summary>
     public UIStateGroup? stateLocked;
     public RVStatus? RVStatus;
-    public ItemShaker? shaker;
+    /// <summary>The attention shake: a pop of the card's scale.</summary>
+    public FeedbackPlayer? shaker;
 
     Routine? shaking;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Orlinde.Engine;
+using Orlinde.Engine.Feedback;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
 using static Velmora.Orlinde.IconCanvas;
@@ -185,8 +186,8 @@ public static class SelectorLooks
         var premium = rt.SceneObject.AddComponent<SelectorBarPremium>();
         premium.buttonAd = button;
         premium.RVStatus = status;
-        var shaker = rt.SceneObject.AddComponent<ItemShaker>();
-        shaker.target = holder;
+        var shaker = rt.SceneObject.AddComponent<FeedbackPlayer>();
+        shaker.Add(new ScalePopEffect { Target = holder, Amount = 0.16f, Duration = 0.5f, Vibrato = 6 });
         premium.shaker = shaker;
         button.OnClick.AddListener(premium.OnClick);
         pill.SceneObject.SetActive(false);

@@ -60,7 +60,8 @@ static class BallroomSet
             for (int k = 0; k < 10; k++)
             {
                 var p = urn + new Vector3(((float)random.NextDouble() - 0.5f) * 0.36f, 0.92f + (float)random.NextDouble() * 0.22f, ((float)random.NextDouble() - 0.5f) * 0.36f);
-                b.Ball(k % 3 == 0 ? "Leaf" : k % 2 == 0 ? "Rose" : "Bloom", p, 0.07f, 8);
+                if (k % 3 == 0) b.Ball("Leaf", p, new Vector3(0.08f, 0.04f, 0.06f), new Vector3(0, random.Next(360), 25), 8);
+                else b.Add(k % 2 == 0 ? "Rose" : "Bloom", SetBuilder.Rose, SetBuilder.At(p, new Vector3(35, random.Next(360), 0), new Vector3(0.15f)));
             }
         }
         b.Build("Hall", root.Transform);

@@ -65,7 +65,8 @@ static class ChapelSet
         for (int k = 0; k < 24; k++)
         {
             var p = new Vector3(((float)random.NextDouble() - 0.5f) * 0.9f, 0.98f + (float)random.NextDouble() * 0.12f, -2.0f + ((float)random.NextDouble() - 0.5f) * 0.3f);
-            b.Ball(k % 3 == 0 ? "Leaf" : k % 2 == 0 ? "Blush" : "Bloom", p, 0.05f + (float)random.NextDouble() * 0.02f, 8);
+            if (k % 3 == 0) b.Ball("Leaf", p, new Vector3(0.06f, 0.03f, 0.05f), new Vector3(0, random.Next(360), 20), 8);
+            else b.Add(k % 2 == 0 ? "Blush" : "Bloom", SetBuilder.Rose, SetBuilder.At(p, new Vector3(40, random.Next(360), 0), new Vector3(0.1f + (float)random.NextDouble() * 0.04f)));
         }
         b.Floor("Stone", new Vector3(0, -0.002f, 1.0f), new Vector2(6, 7), new Vector2(4, 5));
         b.Build("Nave", root.Transform);
@@ -85,8 +86,8 @@ static class ChapelSet
                 s.Box("Wood", new Vector3(x, 0.22f, z), new Vector3(0.75f, 0.06f, 0.4f));       // seat
                 s.Box("Wood", new Vector3(x, 0.45f, z - 0.2f), new Vector3(0.75f, 0.5f, 0.05f)); // back
                 s.Box("Wood", new Vector3(side * 0.75f, 0.35f, z), new Vector3(0.05f, 0.7f, 0.45f)); // aisle end
-                s.Ball("Bloom", new Vector3(side * 0.72f, 0.66f, z), 0.07f, 10);
-                s.Ball("Blush", new Vector3(side * 0.72f, 0.6f, z + 0.06f), 0.05f, 8);
+                s.Add("Bloom", SetBuilder.Rose, SetBuilder.At(new Vector3(side * 0.74f, 0.66f, z), new Vector3(0, 0, side * 70), new Vector3(0.14f)));
+                s.Add("Blush", SetBuilder.Rose, SetBuilder.At(new Vector3(side * 0.74f, 0.58f, z + 0.07f), new Vector3(0, 0, side * 75), new Vector3(0.1f)));
                 s.Ball("Leaf", new Vector3(side * 0.72f, 0.58f, z - 0.07f), new Vector3(0.05f, 0.03f, 0.06f), null, 8);
             }
             s.Build("Pews", segment);

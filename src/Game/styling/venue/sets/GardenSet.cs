@@ -57,7 +57,7 @@ static class GardenSet
             for (int k = 0; k < 22; k++)
             {
                 var p = new Vector3(side * (0.95f + (float)random.NextDouble() * 0.4f), 0.42f + (float)random.NextDouble() * 0.08f, -1.0f + (float)random.NextDouble() * 1.1f);
-                b.Ball("Rose" + random.Next(RoseColours.Length), p, 0.07f + (float)random.NextDouble() * 0.04f, 8);
+                b.Add("Rose" + random.Next(RoseColours.Length), SetBuilder.Rose, SetBuilder.At(p, new Vector3(random.Next(-20, 20), random.Next(360), 0), new Vector3(0.14f + (float)random.NextDouble() * 0.06f)));
             }
         }
 
@@ -74,9 +74,9 @@ static class GardenSet
         a1.Build("Frame", arch);
         var flowers = VenueSets.Part(arch, "Roses", Vector3.Zero);
         var fb = new SetBuilder(m);
-        for (int k = 0; k < 120; k++)
+        for (int k = 0; k < 80; k++)
         {
-            float t = k / 119f;
+            float t = k / 79f;
             Vector3 p;
             if (t < 0.3f) p = new Vector3(-half, 0.5f + t / 0.3f * (top - 0.5f), 0);
             else if (t > 0.7f) p = new Vector3(half, 0.5f + (1 - t) / 0.3f * (top - 0.5f), 0);
@@ -87,7 +87,10 @@ static class GardenSet
             }
             p += new Vector3((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * 0.14f;
             if (k % 3 == 0) fb.Ball("Leaf", p + new Vector3(0, 0, -0.04f), new Vector3(0.09f, 0.05f, 0.07f), new Vector3(0, 0, random.Next(180)), 8);
-            fb.Ball("Rose" + random.Next(RoseColours.Length), p, 0.045f + (float)random.NextDouble() * 0.03f, 10);
+            // Each rose faces out of the arch, towards the camera, turned a little at random.
+            float size = 0.085f + (float)random.NextDouble() * 0.05f;
+            fb.Add("Rose" + random.Next(RoseColours.Length), SetBuilder.Rose,
+                SetBuilder.At(p, new Vector3(70 + random.Next(-25, 25), random.Next(360), random.Next(-30, 30)), new Vector3(size)));
         }
         fb.Build("Blooms", flowers);
 

@@ -56,10 +56,9 @@ static class PalaceSet
             b.Box("Gold", new Vector3(side * 0.95f, 3.15f, -0.85f), new Vector3(0.3f, 0.12f, 0.3f));
             b.Box("Velvet", new Vector3(side * 1.12f, 1.6f, -0.95f), new Vector3(0.28f, 3.1f, 0.04f), new Vector3(0, side * -12, 0));
         }
-        b.Arc("Velvet", new Vector3(0, 3.2f, -0.9f), 0.95f, 0.035f, 200, 340, 0, 24, 8);
         b.Box("Gold", new Vector3(0, 3.25f, -0.85f), new Vector3(2.2f, 0.1f, 0.12f));
         // The wall behind the landing and its glowing doorway.
-        b.Panel("Wall", new Vector3(0, 2.6f, -2.48f), new Vector2(6, 5.5f), 0, new Vector2(6, 5.5f));
+        b.Panel("Wall", new Vector3(0, 2.6f, -2.48f), new Vector2(6, 5.5f), 0, new Vector2(9, 8));
         b.Panel("Door", new Vector3(0, top + 0.9f, -2.29f), new Vector2(0.9f, 1.8f));
         b.Ball("Door", new Vector3(0, top + 1.8f, -2.295f), new Vector3(0.45f, 0.45f, 0.01f));
         b.Arc("Gold", new Vector3(0, top + 1.8f, -2.27f), 0.47f, 0.04f, 0, 180, 0, 20, 6);

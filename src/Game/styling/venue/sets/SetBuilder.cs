@@ -159,7 +159,40 @@ public sealed class SetBuilder
             }
     }
 
-    /// <summary>One object per material under <paramref name="parent"/>, each drawing its merged shapes.</summary>
+    /// <summary>The merged shapes of one material as a mesh of its own, to be placed many times (a rose, a pew).</summary>
+    public Mesh3D MeshOf(string material, string name)
+    {
+        var mesh = new Mesh3D { Name = name };
+        if (!parts.TryGetValue(material, out var part)) return mesh;
+        mesh.Vertices = part.Positions.ToArray();
+        mesh.Normals = part.Normals.ToArray();
+        mesh.UV = part.UV.ToArray();
+        mesh.SetIndices(0, part.Triangles.ToArray());
+        return mesh;
+    }
+
+    /// <summary>A rose of unit size facing +Y: a swirled bud in a ring of cupped petals; shared by every set that grows roses.</summary>
+    public static Mesh3D Rose => rose.Value;
+
+    static readonly Lazy<Mesh3D> rose = new(() =>
+    {
+        var b = new SetBuilder(new Dictionary<string, Material>());
+        b.Ball("Rose", new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.38f, 0.42f), null, 10);
+        for (int ring = 0; ring < 2; ring++)
+        {
+            int count = ring == 0 ? 5 : 7;
+            for (int k = 0; k < count; k++)
+            {
+                float yaw = k * 360f / count + ring * 25f;
+                float tilt = ring == 0 ? 25f : 55f, reach = ring == 0 ? 0.32f : 0.62f;
+                var at = Vector3.Transform(new Vector3(0, 0.1f - ring * 0.08f, reach), Rotations.AngleAxis(yaw, Vector3.UnitY));
+                b.Ball("Rose", at, new Vector3(0.32f + ring * 0.08f, 0.1f, 0.3f), new Vector3(tilt, yaw, 0), 8);
+            }
+        }
+        return b.MeshOf("Rose", "Rose");
+    });
+
+
     public SceneObject Build(string name, Transform parent)
     {
         var root = new SceneObject(name);
