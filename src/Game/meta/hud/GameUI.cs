@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Orlinde.Engine;
@@ -33,10 +34,11 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     public RectTransform? ProgressBarHolder;
 
     /// <summary>The praise-bubble spawner.</summary>
-    public GameMessages? messages;
+    public GameMessages? Messages { get; set; }
 
     IView? view;
     Controller? backKeySource;
+    int switches;
 
     /// <summary>The navigation bar, found among the children (inactive ones too) when the HUD wakes.</summary>
     public Navigation? Navigation { get; set; }
@@ -53,7 +55,6 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     /// <summary>The view object shown now; none for PHOTO and NONE, or when its spawn failed.</summary>
     public IView? View => view;
 
-    public GameMessages? Messages => messages;
 
     /// <summary>The level the HUD frames: the running styling level's, none outside one.</summary>
     public static LevelsData? CurrentLevel => StylingLevel.Instance?.CurrentLevel;
@@ -65,7 +66,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
         TimedOffers = GetComponentInChildren<TimedOfferManager>(true);
         Timeline?.SetActive(false);
         TimedOffers?.SceneObject.SetActive(false);
-        messages ??= GetComponentInChildren<GameMessages>(true);
+        Messages ??= GetComponentInChildren<GameMessages>(true);
         GetComponentInChildren<FeedbackPlayer>(true)?.Initialize();
     }
 
@@ -81,7 +82,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     public void Destroy()
     {
         ListenToBackKey(null);
-        messages?.Destroy();
+        Messages?.Destroy();
         StopAllRoutines();
         OnViewChanged.RemoveAllListeners();
         Timeline?.Destroy();
@@ -100,6 +101,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     /// </summary>
     public void SetView(UIView next)
     {
+        int switchNumber = ++switches;
         var name = next.ToString();
         var analytics = Controller.Analytics;
         analytics?.LoadingStarted(ControllerAnalytics.LoadingScene.SET_VIEW, name);
@@ -111,18 +113,22 @@ public sealed class GameUI : BaseBehaviour, IGameUI
 
         var level = CurrentLevel;
         var typeName = ViewTypeName(next, level);
-        if (typeName != null) view = Spawn(typeName);
-        if (view != null)
+        var shown = typeName != null ? Spawn(typeName) : null;
+        view = shown;
+        if (shown != null)
         {
             if (level == null) LogWarning($"{typeName} shown without a styling level to set it up for");
             else
             {
-                try { view.Init(level); }
+                try { shown.Init(level); }
                 catch (Exception e) { D.LogException(this, $"{typeName}.Init failed", e); }
             }
         }
 
         analytics?.LoadingFinished(ControllerAnalytics.LoadingScene.SET_VIEW, name);
+        // A view that moved on to another from its own set-up has announced the view now shown; announcing this
+        // one after it would leave every listener on a view that is gone.
+        if (switchNumber != switches) return;
         OnViewChanged.Invoke(previous, next);
     }
 
@@ -170,7 +176,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     public static IEnumerator AnimateCoins(int steps, int startingAmount, int rewardAmount, Vector2 emitFrom,
         GameResourceUI? resourceUI, Action? OnComplete)
     {
-        D.Log(string.Format("GameUI.AnimateCoins steps: {0}", steps));
+        D.Log(string.Format(CultureInfo.InvariantCulture, "GameUI.AnimateCoins steps: {0}", steps));
         resourceUI?.AnimateFrom(startingAmount, CoinCountDelay, CoinCountSeconds);
         while (steps > 0)
         {
