@@ -31,11 +31,11 @@ public static class BrideShowcase
         wardrobe.Kit = kit;
         ShowcaseStage.Podium(kit, Vector3.Zero);
 
-        var focusBody = new Vector3(0, 0.93f, 0);
+        var focusBody = new Vector3(0, 0.95f, 0);
         var focusFace = new Vector3(0, 1.665f, 0.02f);
         // Far enough back for a ball gown's hem and train.
-        ShowcaseStage.View("Front", focusBody, 0f, 4.5f, 30f, new Vector4(0, 0, 0.5f, 0.64f), 0);
-        ShowcaseStage.View("Three Quarter", focusBody, 38f, 4.5f, 30f, new Vector4(0.5f, 0, 0.5f, 0.64f), 1);
+        ShowcaseStage.View("Front", focusBody, 0f, 4.3f, 30f, new Vector4(0, 0, 0.5f, 0.64f), 0);
+        ShowcaseStage.View("Three Quarter", focusBody, 38f, 4.3f, 30f, new Vector4(0.5f, 0, 0.5f, 0.64f), 1);
         var closeFront = ShowcaseStage.View("Face Front", focusFace, 0f, 0.72f, 30f, new Vector4(0, 0.64f, 0.5f, 0.36f), 2);
         var closeSide = ShowcaseStage.View("Face Three Quarter", focusFace, 38f, 0.72f, 30f, new Vector4(0.5f, 0.64f, 0.5f, 0.36f), 3);
 
