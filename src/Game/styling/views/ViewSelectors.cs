@@ -93,7 +93,7 @@ public sealed partial class ViewSelectors : PoolableUI, IView
             venue?.RemoveCharacterReference();
             return;
         }
-        Log("#Reference# Reference defined");
+        Log("Reference defined");
         var data = Controller.Model?.LoadLevelData(level.Level + level.Def.ReferenceLevel);
         if (data == null)
         {
