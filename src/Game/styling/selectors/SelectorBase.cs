@@ -18,7 +18,7 @@ public abstract class SelectorBase : PoolableUI
 
     public Category Category { get; private set; }
 
-    protected bool isOn;
+    bool isOn;
 
     /// <summary>Whether this panel is the active one of the screen; a change switches the panel on or off.</summary>
     public bool IsOn
