@@ -80,9 +80,13 @@ sealed class PanelRig : IDisposable
     public Settings Settings => Services.Settings;
 
     /// <summary>A styling level of the packed records: each appendix adds one offer per column it fills.</summary>
-    public static LevelsData MakeLevel(int number, bool premium, params (string, string)[][] appendices)
+    public static LevelsData MakeLevel(int number, bool premium, params (string, string)[][] appendices) =>
+        MakeLevel(number, premium, [], appendices);
+
+    /// <param name="record">Cells of the level's own row (its palettes, say).</param>
+    public static LevelsData MakeLevel(int number, bool premium, (string, string)[] record, params (string, string)[][] appendices)
     {
-        var rows = new List<(string, string)[]> { Row(("ID", "lvl"), ("SKIN", "Porcelain")) };
+        var rows = new List<(string, string)[]> { Row(record.Prepend(("SKIN", "Porcelain")).Prepend(("ID", "lvl")).ToArray()) };
         rows.AddRange(appendices.Select(a => a.Prepend(("ID", "lvl")).ToArray()));
         var def = Def(rows.ToArray());
         def.LevelOrderDef = new LevelOrderDef { Id = "lvl", HasPremiumItems = premium };
@@ -105,11 +109,13 @@ sealed class PanelRig : IDisposable
     }
 
     /// <summary>A panel from its pool, set up for the level and category; switched on when asked.</summary>
-    public T Spawn<T>(LevelsData level, Category category, bool on = false) where T : SelectorBase
+    /// <param name="before">Runs on the panel before its set-up (to listen from the start).</param>
+    public T Spawn<T>(LevelsData level, Category category, bool on = false, Action<T>? before = null) where T : SelectorBase
     {
         Use(level);
         var panel = Pooler.Spawn<T>(typeof(T).Name, Canvas.RectTransform)!;
         Assert.NotNull(panel);
+        before?.Invoke(panel);
         panel.Init(level, category);
         if (on) panel.IsOn = true;
         Step();
