@@ -35,9 +35,9 @@ public class HudWindowTests
         var image = Shot("0");
 
         // The bubble: white inside a rose outline, the praise begun in rose on its left and its right still empty.
-        Assert.True(Count(image, 300, 222, 400, 245, White) > 1500, "no white bubble");
-        Assert.True(Count(image, 110, 175, 430, 300, Rose) > 800, "no rose outline or text");
-        Assert.True(Count(image, 295, 215, 330, 250, Rose) < 20, "the praise is already typed out");
+        Assert.True(Count(image, 270, 140, 360, 165, White) > 1200, "no white bubble");
+        Assert.True(Count(image, 95, 100, 385, 210, Rose) > 800, "no rose outline or text");
+        Assert.True(Count(image, 265, 135, 300, 170, Rose) < 20, "the praise is already typed out");
         // Coins leaving the middle of the screen for the counter, and the counter's own coin.
         Assert.True(Count(image, 220, 480, 330, 620, Gold) > 300, "no coins in flight");
         Assert.True(Count(image, 355, 25, 400, 70, Gold) > 300, "no coin counter");

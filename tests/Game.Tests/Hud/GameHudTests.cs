@@ -47,4 +47,27 @@ public class GameHudTests
 
         Assert.Null(hit);
     }
+
+    [Fact]
+    public void In_a_styling_level_the_range_strip_shows_the_drawn_icons_of_the_categories_the_level_has_data_for()
+    {
+        using var game = new GameRig().Started();
+        var strip = RectTransform.Create("Progress", game.Game!.UI!.Transform);
+        var progress = strip.SceneObject.AddComponent<Progress>();
+        progress.source = Slot(strip, "Source");
+        progress.target = Slot(strip, "Target");
+
+        progress.Show(new ProgressSteps.Step { CategoryStart = Category.NONE, Category = Category.TOP, Levels = new RangeInt(1, 3) });
+
+        Assert.Null(progress.source.icon!.Sprite);
+        Assert.Same(IconService.Current!.Get(Category.TOP), progress.target.icon!.Sprite);
+        Assert.True(progress.target.SceneObject.ActiveSelf);
+    }
+
+    static ProgressItem Slot(RectTransform parent, string name)
+    {
+        var item = RectTransform.Create(name, parent).SceneObject.AddComponent<ProgressItem>();
+        item.icon = RectTransform.Create("Icon", item.Transform).SceneObject.AddComponent<Image>();
+        return item;
+    }
 }

@@ -10,16 +10,17 @@ using static Orlinde.Game.Tests.Content.ContentFixtures;
 namespace Orlinde.Game.Tests.Hud;
 
 /// <summary>A view that writes what the HUD does with it into the rig's journal.</summary>
-public sealed class StubView : PoolableUI, IView
+sealed class StubView : PoolableUI, IView
 {
     public List<string> Journal = null!;
     public GameUI? Hud;
-    public bool BackResult;
+    /// <summary>Views that move on to another view from their own set-up, by pool key.</summary>
+    public Dictionary<string, UIView>? SwitchOnInit;
 
     public bool OnBackPress()
     {
         Journal.Add(GetType().Name + ".Back " + Name);
-        return BackResult;
+        return true;
     }
 
     public NavigationButtonType GetNavigationButtons() => NavigationButtonType.None;
@@ -30,6 +31,7 @@ public sealed class StubView : PoolableUI, IView
     {
         // What the HUD says is on screen while the view sets itself up.
         Journal.Add($"Init {PoolKey} level {level.Level} view {(Hud?.View == this ? "this" : "other")} {Hud?.uiView}");
+        if (SwitchOnInit != null && SwitchOnInit.Remove(PoolKey, out var next)) Hud?.SetView(next);
     }
 
     public override void Destroy()
@@ -84,6 +86,7 @@ sealed class HudRig : IDisposable
 
     public readonly ServiceRig App = new();
     public readonly List<string> Journal = new();
+    public readonly Dictionary<string, UIView> SwitchOnInit = new();
     public readonly Canvas Canvas;
     public readonly PoolerPart Pools;
     public GameUI UI { get; private set; } = null!;
@@ -149,6 +152,7 @@ sealed class HudRig : IDisposable
         {
             view.Journal = rig.Journal;
             view.Hud = rig.UI;
+            view.SwitchOnInit = rig.SwitchOnInit;
         }
         else view.Journal = new();
         return rt.SceneObject;

@@ -79,6 +79,24 @@ public class ViewSwitchTests
     }
 
     [Fact]
+    public void A_view_that_moves_on_from_its_own_set_up_leaves_the_listeners_on_the_view_it_moved_to()
+    {
+        using var r = new HudRig();
+        r.UI.SetView(UIView.MAIN);
+        var heard = new List<(UIView, UIView)>();
+        r.UI.OnViewChanged.AddListener((old, now) => heard.Add((old, now)));
+        r.SwitchOnInit["ViewReveal"] = UIView.VENUES;
+        r.Sdk.Clear();
+
+        r.UI.SetView(UIView.REVEAL);
+
+        Assert.Equal(new[] { (UIView.REVEAL, UIView.VENUES) }, heard);
+        Assert.Equal(UIView.VENUES, r.UI.uiView);
+        Assert.Equal("ViewVenues", ((StubView)r.UI.View!).PoolKey);
+        Assert.Equal(new[] { "start REVEAL", "start VENUES", "end VENUES", "end REVEAL" }, r.Sdk.Loadings);
+    }
+
+    [Fact]
     public void A_missing_view_template_is_skipped_and_the_switch_still_completes_with_its_event()
     {
         using var r = new HudRig(withViews: false);

@@ -360,4 +360,48 @@ public class VenueCompanionTests
         w.Host.Step(30);
         Assert.EndsWith("Pose_01", maid.ActivePose?.Path);
     }
+
+    [Fact]
+    public void The_chapel_aisle_walks_at_the_bride_s_walking_speed_and_stops_with_her()
+    {
+        using var w = new VenueWorld(withBride: true);
+        using var log = Log.Capture();
+        w.Venue.SetVenue(w.Def("Venues/Chapel"));
+        var aisle = w.Venue.VenueItem!.GetComponentInChildren<Mover>()!;
+        Assert.Contains(log.Lines, m => m.Contains("VENUE ENABLE"));
+        Assert.Equal(ChapelSet.SegmentCount, aisle.segments.Count);
+        float from = aisle.travel;
+        w.Host.Advance(0.5f);
+        Assert.Equal(from, aisle.travel);
+
+        w.Bride!.SetPose(new PoseDef { WalkSpeed = 1.5f }, null, true);
+        Assert.Equal(1.5f, aisle.Speed);
+        w.Host.Advance(1f);
+        // A segment that wraps takes its length off the travel.
+        float walked = ((aisle.travel - from) % ChapelSet.SegmentLength + ChapelSet.SegmentLength) % ChapelSet.SegmentLength;
+        Assert.Equal(1.5f, walked, 1);
+
+        w.Bride.SetPose(new PoseDef(), null, true);
+        Assert.Equal(0f, aisle.Speed);
+    }
+
+    [Fact]
+    public void The_venue_showcase_turns_through_every_set_and_back_to_the_first_without_complaint()
+    {
+        using var cap = Log.Capture();
+        using var host = new HeadlessHost(0.25f);
+        ShowcaseScenes.Register(host.World.Scenes);
+        Assert.NotNull(host.World.Scenes.LoadAsync(ShowcaseScenes.Venue));
+        var seen = new List<string?>();
+        for (int i = 0; i < 100; i++)
+        {
+            host.Step();
+            var item = host.World.FindFirst<VenueItem>();
+            if (item?.PoolKey is { } key && (seen.Count == 0 || seen[^1] != key)) seen.Add(key);
+        }
+        Assert.Equal(VenueSets.All.Concat(VenueSets.All.Take(1)), seen.Take(VenueSets.All.Length + 1));
+        Assert.Empty(cap.Warnings);
+        Assert.Empty(cap.Errors);
+    }
 }
+

@@ -76,7 +76,7 @@ public static class GarmentCatalogue
     static List<GarmentDesign> Designs() => new()
     {
         Top("Top_Bodice", new TopStyle(Neckline.Straight, SleeveCut.Straps)),
-        Top("Top_Corset", new TopStyle(Neckline.Sweetheart, SleeveCut.None, Bottom: 1.0f, Pointed: true), "Silk_F1DDBF"),
+        Top("Top_Corset", new TopStyle(Neckline.Sweetheart, SleeveCut.None, Bottom: 1.03f, Pointed: true), "Silk_F1DDBF"),
         Top("Top_Halter", new TopStyle(Neckline.Halter, SleeveCut.None), "Satin_FAF7F0"),
         Top("Top_LaceSleeve", new TopStyle(Neckline.HighNeck, SleeveCut.Long), LaceIvory, LaceIvory),
         Top("Top_OffShoulder", new TopStyle(Neckline.OffShoulder, SleeveCut.OffShoulderBand), "Satin_FBF7EF", "Satin_FBF7EF"),

@@ -192,6 +192,7 @@ public static class GameScene
     {
         var canvas = Canvas.Create("Tutorials", 20);
         parts.Tutorials = RectTransform.Create("Overlays", canvas.RectTransform).Stretch();
+        TutorialLooks.Build(parts.Tutorials);
     }
 
     // ---- camera rig: the camera switcher with its category cameras goes here; until then the default view frames her ----

@@ -11,6 +11,15 @@ public interface ICameraSwitcher
 
     /// <summary>Toggles the zoom; the turntable's double tap calls it.</summary>
     void DoubleTap() { }
+
+    /// <summary>Toggles the zoom; the styling and cake screens' zoom button calls it.</summary>
+    void ZoomToggle() { }
+
+    /// <summary>Whether the camera is zoomed in now.</summary>
+    bool IsZoomed => false;
+
+    /// <summary>Raised with the new zoom state on every change; none for a rig that cannot zoom.</summary>
+    BoolEvent? OnZoomChanged => null;
 }
 
 /// <summary>The cake of a cake level as its controller spawns, stages and releases it.</summary>

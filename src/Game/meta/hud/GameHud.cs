@@ -33,10 +33,10 @@ public static class GameHud
         var offers = UILooks.Place("TimedOffers", root, new Vector2(420, 170), new Vector2(0, 1), new Vector2(240, -110));
         offers.SceneObject.AddComponent<TimedOfferManager>();
 
-        var navigation = RectTransform.Create("Navigation", root).Stretch();
-        navigation.SceneObject.AddComponent<Navigation>();
+        NavigationLook.Build(root);
 
-        var bubbles = UILooks.Place("Messages", root, new Vector2(760, 300), new Vector2(0.5f, 0.5f), new Vector2(0, 470));
+        // Above the bride's head and clear of the coin counter, where a pick's praise hides none of her.
+        var bubbles = UILooks.Place("Messages", root, new Vector2(700, 200), new Vector2(0.5f, 0.5f), new Vector2(-60, 640));
         var messages = bubbles.SceneObject.AddComponent<GameMessages>();
         messages.holder = bubbles;
         messages.time = new Range(1.5f, 1.5f);

@@ -37,6 +37,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
 
     IView? view;
     Controller? backKeySource;
+    int switches;
 
     /// <summary>The navigation bar, found among the children (inactive ones too) when the HUD wakes.</summary>
     public Navigation? Navigation { get; set; }
@@ -100,6 +101,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     /// </summary>
     public void SetView(UIView next)
     {
+        int switchNumber = ++switches;
         var name = next.ToString();
         var analytics = Controller.Analytics;
         analytics?.LoadingStarted(ControllerAnalytics.LoadingScene.SET_VIEW, name);
@@ -111,18 +113,22 @@ public sealed class GameUI : BaseBehaviour, IGameUI
 
         var level = CurrentLevel;
         var typeName = ViewTypeName(next, level);
-        if (typeName != null) view = Spawn(typeName);
-        if (view != null)
+        var shown = typeName != null ? Spawn(typeName) : null;
+        view = shown;
+        if (shown != null)
         {
             if (level == null) LogWarning($"{typeName} shown without a styling level to set it up for");
             else
             {
-                try { view.Init(level); }
+                try { shown.Init(level); }
                 catch (Exception e) { D.LogException(this, $"{typeName}.Init failed", e); }
             }
         }
 
         analytics?.LoadingFinished(ControllerAnalytics.LoadingScene.SET_VIEW, name);
+        // A view that moved on to another from its own set-up has announced the view now shown; announcing this
+        // one after it would leave every listener on a view that is gone.
+        if (switchNumber != switches) return;
         OnViewChanged.Invoke(previous, next);
     }
 

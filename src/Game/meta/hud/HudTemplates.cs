@@ -33,7 +33,7 @@ public static class HudTemplates
     static SceneObject BuildMessage()
     {
         var rt = RectTransform.Create(nameof(Orlinde.Message));
-        rt.SizeDelta = new Vector2(620, 170);
+        rt.SizeDelta = new Vector2(540, 150);
         // It rises from the bottom of its holder towards the holder's top.
         rt.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         rt.Pivot = new Vector2(0.5f, 0.5f);
@@ -41,7 +41,7 @@ public static class HudTemplates
         group.Interactable = false;
         group.BlocksPointer = false;
 
-        var tail = UILooks.Place("Tail", rt, new Vector2(60, 60), new Vector2(0.5f, 0), new Vector2(-90, 6));
+        var tail = UILooks.Place("Tail", rt, new Vector2(52, 52), new Vector2(0.5f, 0), new Vector2(-80, 6));
         tail.ZRotation = 45;
         var tailImage = tail.SceneObject.AddComponent<Image>();
         tailImage.Color = UILooks.Rose;
@@ -60,7 +60,7 @@ public static class HudTemplates
         fill.AcceptsPointer = false;
 
         var text = RectTransform.Create("Description", rt).Stretch(new Padding(30, 30, 10, 10));
-        var label = UILooks.AddLabel(text, "", 72, UILooks.Rose, TextAnchor.MiddleCenter);
+        var label = UILooks.AddLabel(text, "", 62, UILooks.Rose, TextAnchor.MiddleCenter);
         label.RichText = true;
 
         var message = rt.SceneObject.AddComponent<Message>();

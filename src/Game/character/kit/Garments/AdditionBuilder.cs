@@ -44,8 +44,8 @@ public static class AdditionBuilder
     static void Parasol(SurfaceBuilder b)
     {
         var hand = b.Single(RigBones.HandL);
-        var grip = FigureDimensions.WristJoint(-1) + new Vector3(0.005f, -0.07f, 0.02f);
-        var shaftDir = Vector3.Normalize(new Vector3(0.35f, 1f, -0.2f));
+        var grip = FigureDimensions.WristJoint(-1) + new Vector3(0.0f, -0.075f, 0.045f); // against the front of her fingers
+        var shaftDir = Vector3.Normalize(new Vector3(-0.16f, 1f, -0.1f)); // up past the front of her shoulder, never across her
         var top = grip + shaftDir * 0.95f;
         BodyBuilder.Tube(b, grip - shaftDir * 0.08f, top + shaftDir * 0.04f, new Curve((0f, 0.007f), (0.1f, 0.0055f), (1f, 0.004f)), 8, 10, hand, 0.9f, (_, _) => 1);
         // A hooked handle.

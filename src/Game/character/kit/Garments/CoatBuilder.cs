@@ -29,6 +29,7 @@ public static class CoatBuilder
     static void Bolero(SurfaceBuilder b, float sleeveEnd, float hemY)
     {
         const int rows = 16, cols = 36;
+        var body = new Vector3[rows, cols];
         b.Grid(rows, cols, closed: false, (i, j) =>
         {
             float u = j / (float)(cols - 1);
@@ -40,18 +41,31 @@ public static class CoatBuilder
             float y = Lerp(bottom, 1.515f, t);
             var p = BodySurface.Torso(b, y, a, 0.017f + 0.004f * t, bridge: 1f);
             p.UV = new Vector2(u, 0.6f * t);
+            body[i, j] = p.Position;
             return p;
+        }, (i, j) =>
+        {
+            // The armholes: the sleeves cover the shoulders from there.
+            var centre = (body[i, j] + body[i + 1, j + 1]) * 0.5f;
+            return GarmentMath.ArmsDepth(centre, 0.018f) > 0f ? -1 : 0;
         });
         foreach (int side in new[] { -1, 1 })
         {
-            const int sleeveRows = 24, segments = 20;
+            const int sleeveRows = 26, segments = 20;
+            var sleeve = new Vector3[sleeveRows, segments + 1];
             b.Grid(sleeveRows, segments, closed: true, (i, j) =>
             {
                 float t = i / (float)(sleeveRows - 1);
-                float s = Lerp(0f, sleeveEnd, t);
+                float s = Lerp(-0.12f, sleeveEnd, t);
                 var p = BodySurface.Arm(b, side, s, BodyBuilder.Angle(j, segments), 0.013f + 0.008f * Smooth(0.75f, 1f, s));
                 p.UV = new Vector2(j / (float)segments, (side < 0 ? 0.62f : 0.81f) + 0.18f * t);
+                sleeve[i, j] = p.Position;
                 return p;
+            }, (i, j) =>
+            {
+                // The sleeve's root inside the coat's shoulder is left out.
+                var centre = (sleeve[i, j] + sleeve[i + 1, j + 1]) * 0.5f;
+                return GarmentMath.TorsoDepth(b, centre, 0.014f) > 0f ? -1 : 0;
             });
         }
     }
@@ -71,7 +85,16 @@ public static class CoatBuilder
             float roll = 0.012f * MathF.Sin(MathF.PI * t);
             var p = new Vector3(dir.X * (rx + roll), y, -0.01f + dir.Z * (rz + roll));
             var w = MathF.Abs(dir.X) > 0.6f ? b.Blend(RigBones.Chest, dir.X < 0 ? RigBones.UpperArmL : RigBones.UpperArmR, 0.5f * Smooth(0.6f, 0.95f, MathF.Abs(dir.X))) : b.Single(RigBones.Chest);
-            return new GridPoint { Position = p, Outward = dir, Weights = w, UV = new Vector2(j / (float)cols, t) };
+            for (int k = 0; k < 3; k++)
+            {
+                float inside = GarmentMath.ArmsDepth(p, 0.014f);
+                if (inside <= 0f) break;
+                p += dir * (inside + 0.002f);
+            }
+            // Over the bust and back it moves with the skin beneath.
+            var skin = BodySurface.Torso(b, y, a, 0f, bridge: 1f);
+            float near = Smooth(0.07f, 0.01f, Vector3.Distance(skin.Position, p));
+            return new GridPoint { Position = p, Outward = dir, Weights = w, UV = new Vector2(j / (float)cols, t), Body = GarmentMath.Fuller(skin.Body, default).Scaled(near > 0f ? 1f : 0f) };
         });
     }
 
@@ -93,6 +116,13 @@ public static class CoatBuilder
             float drape = Lerp(0.1f, 0.32f, Smooth(1.5f, 1.25f, y)) + 0.12f * Smooth(1f, 0.1f, y);
             float r = GarmentMath.SmoothMax(bodyRadius, drape * (1f - 0.25f * MathF.Abs(dir.Z)), 0.04f);
             var p = new Vector3(0, y, -0.01f) + dir * r;
+            // Over the shoulders and down past the upper arms the cape stands clear of them.
+            for (int k = 0; k < 3; k++)
+            {
+                float inside = GarmentMath.ArmsDepth(p, 0.016f);
+                if (inside <= 0f) break;
+                p += dir * (inside + 0.002f);
+            }
             var weights = y > 1.25f ? body.Weights : y > 0.96f ? b.Blend(RigBones.Chest, RigBones.Hips, Smooth(1.25f, 0.96f, y)) : GarmentMath.SkirtWeights(b, y, a);
             return new GridPoint { Position = p, Outward = dir, Weights = weights, Body = body.Body.Scaled(Smooth(1.3f, 1.45f, y)), UV = new Vector2(u, 1f - t) };
         });

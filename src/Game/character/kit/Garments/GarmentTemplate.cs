@@ -58,9 +58,13 @@ public static class GarmentMath
     static readonly float[] LevelHeights = { 0.96f, 0.9f, 0.6f, 0.3f };
 
     /// <summary>Skirt weights: the hips at the waist, then the two nearest chains by angle, blended between the two nearest links by height.</summary>
-    public static BoneWeight4 SkirtWeights(SurfaceBuilder b, float y, float angle)
+    public static BoneWeight4 SkirtWeights(SurfaceBuilder b, float y, float angle) => SkirtWeights(b, y, angle, Array.Empty<(string, float)>());
+
+    /// <summary>Skirt weights with some share given to other bones (the legs a close skirt follows); <paramref name="extra"/> weights sum below 1.</summary>
+    public static BoneWeight4 SkirtWeights(SurfaceBuilder b, float y, float angle, (string bone, float weight)[] extra)
     {
-        if (y >= LevelHeights[0]) return b.Single(RigBones.Hips);
+        float keep = 1f - extra.Sum(e => e.weight);
+        if (y >= LevelHeights[0]) return extra.Length == 0 ? b.Single(RigBones.Hips) : b.Weights(extra.Append((RigBones.Hips, keep)).ToArray());
         int k = 0;
         while (k < LevelHeights.Length - 2 && y < LevelHeights[k + 1]) k++;
         float t = Math.Clamp((LevelHeights[k] - y) / (LevelHeights[k] - LevelHeights[k + 1]), 0f, 1f);
@@ -70,9 +74,11 @@ public static class GarmentMath
         float w = turn - MathF.Floor(turn);
         string[] byAngle = { "R", "F", "L", "B" };
         string Bone(int level, int chain) => level == 0 ? RigBones.Hips : RigBones.Skirt(byAngle[chain], level);
-        return b.Weights(
-            (Bone(k, c0), (1 - t) * (1 - w)), (Bone(k, c1), (1 - t) * w),
-            (Bone(k + 1, c0), t * (1 - w)), (Bone(k + 1, c1), t * w));
+        return b.Weights(new[]
+        {
+            (Bone(k, c0), keep * (1 - t) * (1 - w)), (Bone(k, c1), keep * (1 - t) * w),
+            (Bone(k + 1, c0), keep * t * (1 - w)), (Bone(k + 1, c1), keep * t * w),
+        }.Concat(extra).ToArray());
     }
 
     /// <summary>Where the tops of the legs end inside the hips (the body's leg rings start there).</summary>
@@ -87,11 +93,61 @@ public static class GarmentMath
         float s = Math.Clamp((FigureDimensions.HipJoint(1).Y - y) / (FigureDimensions.HipJoint(1).Y - FigureDimensions.AnkleJoint(1).Y), LegTopS, 1f);
         var centre = BodySurface.LegCenter(1, s);
         float r = FigureDimensions.LegRadius[s] + 0.012f;
-        float ex = MathF.Abs(centre.X) + r + 0.01f, ez = r + 0.02f;
+        // A little room at the thighs; less at the tops of the legs, where the hands hang close beside them.
+        float room = Shaping.Lerp(0.004f, 0.01f, Shaping.Smooth(0f, 0.12f, s));
+        float ex = MathF.Abs(centre.X) + r + room, ez = r + 0.02f;
         ez += MathF.Abs(centre.Z - FigureDimensions.TorsoCenterZ[Math.Max(y, FigureDimensions.Crotch)]);
         float c = MathF.Cos(angle), sn = MathF.Sin(angle);
         return 1f / MathF.Sqrt(c * c / (ex * ex) + sn * sn / (ez * ez));
     }
+
+    /// <summary>
+    /// How far a point lies inside the arm of that side (positive) or outside it (negative), from the
+    /// arm's root in the shoulder down to the elbow, the arm grown by <paramref name="margin"/>.
+    /// </summary>
+    public static float ArmDepth(Vector3 p, int side, float margin)
+    {
+        float deepest = float.MinValue;
+        for (int k = 0; k <= 24; k++)
+        {
+            float s = Shaping.Lerp(-0.12f, 0.55f, k / 24f);
+            float depth = FigureDimensions.ArmRadius[s] + margin - Vector3.Distance(p, BodySurface.ArmCenter(side, s));
+            deepest = MathF.Max(deepest, depth);
+        }
+        return deepest;
+    }
+
+    /// <summary>How far a point lies inside the torso (positive) or outside it (negative), the torso grown by <paramref name="margin"/>.</summary>
+    public static float TorsoDepth(SurfaceBuilder b, Vector3 p, float margin)
+    {
+        if (p.Y < FigureDimensions.Crotch || p.Y > FigureDimensions.NeckTop) return -1f;
+        var centre = new Vector3(0, p.Y, FigureDimensions.TorsoCenterZ[p.Y]);
+        var d = p - centre;
+        d.Y = 0;
+        float angle = MathF.Atan2(d.Z, d.X);
+        var skin = BodySurface.Torso(b, p.Y, angle, margin).Position - centre;
+        skin.Y = 0;
+        return skin.Length() - d.Length();
+    }
+
+    /// <summary>
+    /// Cloth just beside an arm's root moves out as "Body_Arms" fills the arm: its arms motion becomes
+    /// the larger of its own and a push out along its own outward direction, fading over two centimetres.
+    /// </summary>
+    public static void NearArms(ref GridPoint p)
+    {
+        foreach (int side in new[] { -1, 1 })
+        {
+            float depth = ArmDepth(p.Position, side, 0f);
+            if (depth < -0.025f) continue;
+            if (p.Outward.LengthSquared() < 1e-10f) continue;
+            var push = Vector3.Normalize(p.Outward) * (0.013f * Shaping.Smooth(-0.025f, -0.008f, depth));
+            if (push.LengthSquared() > p.Body.Arms.LengthSquared()) p.Body.Arms = push;
+        }
+    }
+
+    /// <summary>The deeper of the two arms' <see cref="ArmDepth"/>.</summary>
+    public static float ArmsDepth(Vector3 p, float margin) => MathF.Max(ArmDepth(p, -1, margin), ArmDepth(p, 1, margin));
 
     /// <summary>Per body shape, the longer of two motions.</summary>
     public static BodyDeltas Fuller(BodyDeltas a, BodyDeltas b)
@@ -120,7 +176,7 @@ public static class GarmentMath
         var flat = torso.Position - centre;
         flat.Y = 0;
         float radius = flat.Length();
-        float hold = Shaping.Smooth(LegTopY + 0.035f, LegTopY + 0.005f, y);
+        float hold = Shaping.Smooth(LegTopY + 0.05f, LegTopY + 0.025f, y);
         if (hold > 0f) radius = SmoothMax(radius, (LegEnclosure(y, angle) + clearance + 0.004f) * hold, 0.03f);
         return radius;
     }

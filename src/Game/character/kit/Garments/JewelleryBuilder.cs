@@ -81,13 +81,18 @@ public static class JewelleryBuilder
         BodyBuilder.PathTube(b, new[] { from, to }, (t, a) => 0.0008f, 6, _ => w, new Vector4(0, 0, 0.1f, 0.1f), MetalSlot);
 
     /// <summary>The line a necklace lies along: around the neck base behind, dipping to <paramref name="frontY"/> in front.</summary>
-    static Vector3 NecklacePoint(SurfaceBuilder b, float u, float frontY, float backY, out BoneWeight4 weights)
+    static Vector3 NecklacePoint(SurfaceBuilder b, float u, float frontY, float backY, out BoneWeight4 weights) =>
+        NecklacePoint(b, u, frontY, backY, 0.005f, out weights, out _);
+
+    /// <summary>A point of a necklace's line round the neck base, <paramref name="lift"/> off the skin, moving with the skin under it.</summary>
+    static Vector3 NecklacePoint(SurfaceBuilder b, float u, float frontY, float backY, float lift, out BoneWeight4 weights, out BodyDeltas body)
     {
         float a = MathF.PI / 2 + u * MathF.PI * 2;
         float front = MathF.Max(0f, MathF.Sin(a));
         float y = Lerp(backY, frontY, MathF.Pow(front, 1.5f));
-        var p = BodySurface.Torso(b, y, a, 0.005f, bridge: 1f);
+        var p = BodySurface.Torso(b, y, a, lift, bridge: 1f);
         weights = p.Weights;
+        body = p.Body;
         return p.Position;
     }
 
@@ -101,9 +106,10 @@ public static class JewelleryBuilder
                 for (int k = 0; k < pearls; k++)
                 {
                     float u = k / (float)pearls;
-                    var p = NecklacePoint(b, u, 1.43f, 1.505f, out var w);
                     float r = 0.0052f + 0.0012f * Gauss(AngleDelta(u * MathF.PI * 2, 0), 0.5f);
-                    BodyBuilder.Blob(b, p, new Vector3(r), w, 0.2f, 7, 10, StoneSlot, default);
+                    // Each pearl rests on the skin, its centre a radius and a little more out.
+                    var p = NecklacePoint(b, u, 1.43f, 1.505f, r + 0.003f, out var w, out var skin);
+                    BodyBuilder.Blob(b, p, new Vector3(r), w, 0.2f, 7, 10, StoneSlot, skin);
                 }
                 break;
             case NecklaceStyle.Collar:
@@ -112,8 +118,9 @@ public static class JewelleryBuilder
                     int beads = 40 + row * 6;
                     for (int k = 0; k < beads; k++)
                     {
-                        var p = NecklacePoint(b, k / (float)beads, 1.475f - row * 0.016f, 1.525f - row * 0.012f, out var w);
-                        BodyBuilder.Blob(b, p, new Vector3(0.0045f - row * 0.0004f), w, 0.2f, 6, 8, row == 1 ? MetalSlot : StoneSlot);
+                        float r = 0.0045f - row * 0.0004f;
+                        var p = NecklacePoint(b, k / (float)beads, 1.475f - row * 0.016f, 1.525f - row * 0.012f, r + 0.003f, out var w, out var skin);
+                        BodyBuilder.Blob(b, p, new Vector3(r), w, 0.2f, 6, 8, row == 1 ? MetalSlot : StoneSlot, skin);
                     }
                 }
                 break;

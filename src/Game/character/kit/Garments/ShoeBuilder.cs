@@ -31,19 +31,20 @@ public static class ShoeBuilder
                 Sole(b, path, foot, 0.005f, -0.45f);
                 BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, Rows, Ring, foot, 0f, 0.0035f, (i, j) =>
                     i is 12 or 13 || i is 8 ? 0 : -1);
-                BodyBuilder.Blob(b, heel, new Vector3(0.03f, 0.034f, 0.032f), foot, 0.2f, 8, 14, 0);
+                HeelCup(b, heel, new Vector3(0.03f, 0.034f, 0.032f), foot);
                 Band(b, ankle + new Vector3(0, 0.018f, -0.004f), 0.037f, 0.007f, foot, 0.6f);
             }
             else
             {
+                // The shell's underside is left to the sole.
+                float sole = style is ShoeStyle.Platform or ShoeStyle.Sneaker ? -0.15f : -0.55f;
                 BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, Rows, Ring, foot, 0f, 0.0035f, (i, j) =>
-                    Height(j + 0.5f) < TopLine(style, (i + 0.5f) / (Rows - 1)) ? 0 : -1);
+                    Height(j + 0.5f) < TopLine(style, (i + 0.5f) / (Rows - 1)) && Height(j + 0.5f) > sole - 0.2f && !InHeelCup(i, j) && !(style == ShoeStyle.Boots && i < 2) ? 0 : -1); // a boot's shaft covers the ankle
                 // The heel cup, a little larger than the foot's own heel, cut to the same top line at the back.
-                BodyBuilder.Blob(b, heel, new Vector3(0.0295f, 0.0335f, 0.0315f), foot, 0.2f, 8, 14, 0);
+                HeelCup(b, heel, new Vector3(0.0295f, 0.0335f, 0.0315f), foot);
                 if (style == ShoeStyle.Boots) Shaft(b, side);
                 if (style == ShoeStyle.Flats) BodyBuilder.Blob(b, path[3] + new Vector3(0, 0.02f, 0.012f), new Vector3(0.014f, 0.005f, 0.008f), foot, 0.9f, 6, 10, 0);
-                if (style is ShoeStyle.Platform or ShoeStyle.Sneaker) Sole(b, path, foot, style == ShoeStyle.Platform ? 0.011f : 0.008f, -0.15f);
-                else Sole(b, path, foot, 0.0055f, -0.55f);
+                Sole(b, path, foot, style switch { ShoeStyle.Platform => 0.011f, ShoeStyle.Sneaker => 0.008f, _ => 0.0055f }, sole);
             }
             if (style is not (ShoeStyle.Flats or ShoeStyle.Sneaker))
             {
@@ -58,6 +59,23 @@ public static class ShoeBuilder
         }
         return b.Finish();
     }
+
+    /// <summary>The cup round the heel: the lower part of an ellipsoid a little larger than the foot's heel, open above where the ankle rises.</summary>
+    static void HeelCup(SurfaceBuilder b, Vector3 centre, Vector3 radii, BoneWeight4 foot)
+    {
+        const int rows = 8, segments = 14;
+        const float top = 0.35f; // radians above the heel's middle
+        b.Grid(rows, segments, closed: true, (i, j) =>
+        {
+            float lat = -MathF.PI / 2 + (MathF.PI / 2 + top) * i / (rows - 1);
+            float a = BodyBuilder.Angle(j, segments);
+            var dir = new Vector3(MathF.Cos(lat) * MathF.Cos(a), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(a));
+            return new GridPoint { Position = centre + dir * radii, Outward = dir, Weights = foot, UV = new Vector2((float)j / segments, 0.2f + 0.1f * i / (rows - 1)) };
+        }, (_, j) => MathF.Sin(BodyBuilder.Angle(j, segments) + MathF.PI / segments) < 0.35f ? 0 : -1); // the back of the heel only: ahead of it the shell and sole go on
+    }
+
+    /// <summary>The lower back of the shell, which the heel cup covers from outside.</summary>
+    static bool InHeelCup(int i, int j) => (i + 0.5f) / (Rows - 1) < 0.3f && Height(j + 0.5f) < 0.25f;
 
     /// <summary>How high round the foot a ring segment sits: 1 on top, -1 underneath.</summary>
     static float Height(float j) => MathF.Sin(MathF.PI * 2 * j / Ring);
@@ -76,7 +94,7 @@ public static class ShoeBuilder
     static void Sole(SurfaceBuilder b, Vector3[] path, BoneWeight4 foot, float thickness, float below)
     {
         BodyBuilder.Sweep(b, path, BodyBuilder.FootWidth, BodyBuilder.FootHeight, Rows, Ring, foot, 0.85f, 0.0035f + thickness, (i, j) =>
-            i >= 2 && Height(j + 0.5f) < below ? 0 : -1);
+            i >= 2 && Height(j + 0.5f) < below && !InHeelCup(i, j) ? 0 : -1);
     }
 
     /// <summary>A flat strap ring round a point.</summary>
@@ -98,7 +116,7 @@ public static class ShoeBuilder
         {
             float t = i / (float)(rows - 1);
             float s = Lerp(1.0f, 0.78f, t);
-            var p = BodySurface.Leg(b, side, s, BodyBuilder.Angle(j, segments), 0.005f + 0.004f * t);
+            var p = BodySurface.Leg(b, side, s, BodyBuilder.Angle(j, segments), 0.011f + 0.002f * t);
             p.UV = new Vector2(j / (float)segments, 0.3f + 0.4f * t);
             return p;
         });

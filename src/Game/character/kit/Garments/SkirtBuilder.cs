@@ -121,7 +121,27 @@ public static class SkirtBuilder
             if (seat > deltas.Ass.Length()) deltas.Ass = dir * seat;
         }
         deltas = deltas.Scaled(close);
-        return new GridPoint { Position = position, Outward = outward, Weights = GarmentMath.SkirtWeights(b, y, a), Body = deltas };
+        return new GridPoint { Position = position, Outward = outward, Weights = GarmentMath.SkirtWeights(b, y, a, LegShare(position, y, room)), Body = deltas };
+    }
+
+    /// <summary>
+    /// Where the skirt is close round the legs it goes with them, so a step forward carries the cloth
+    /// in front of that leg instead of passing through it: most for a tight cut below the hips, none for
+    /// a ball gown's hem far from the legs; shared between the legs across the front and back.
+    /// </summary>
+    static (string bone, float weight)[] LegShare(Vector3 position, float y, float room)
+    {
+        float below = Smooth(FigureDimensions.Crotch + 0.06f, FigureDimensions.Crotch - 0.08f, y);
+        float close = Smooth(0.22f, 0.03f, room);
+        float k = 0.95f * below * close;
+        if (k < 0.01f) return Array.Empty<(string, float)>();
+        float right = Smooth(-0.06f, 0.06f, position.X);
+        float lower = Smooth(0.56f, 0.42f, y);
+        return new[]
+        {
+            (RigBones.UpperLegR, k * right * (1 - lower)), (RigBones.LowerLegR, k * right * lower),
+            (RigBones.UpperLegL, k * (1 - right) * (1 - lower)), (RigBones.LowerLegL, k * (1 - right) * lower),
+        };
     }
 
     /// <summary>

@@ -18,7 +18,8 @@ public sealed class Progress : Behaviour
     public ProgressItem? target;
     public readonly List<ProgressItem> items = new();
 
-    /// <summary>Where a category's progress icon comes from; none leaves the icon empty.</summary>
+    /// <summary>Where a category's progress icon comes from; without one, the styling level's category data and the
+    /// category's drawn icon, so a category the level has no data for shows none.</summary>
     public Func<Category, Sprite?>? iconOf;
 
     public LevelsData? Level { get; private set; }
@@ -70,9 +71,12 @@ public sealed class Progress : Behaviour
     bool SetIcon(ProgressItem? item, Category category)
     {
         if (item?.icon == null) return false;
-        var sprite = iconOf?.Invoke(category);
+        var sprite = iconOf != null ? iconOf(category) : LevelIcon(category);
         item.icon.Sprite = sprite;
         if (sprite != null) item.icon.SetNativeSize();
         return sprite != null;
     }
+
+    static Sprite? LevelIcon(Category category) =>
+        ControllerGame.Instance?.GetCategoryData(category) != null ? IconService.Current?.Get(category) : null;
 }
