@@ -297,6 +297,7 @@ public static class HeadBuilder
                 if (MathF.Abs(p.Y - pull.Anchor.Y) > 3.5f * pull.Sigma.Y) continue;
                 delta += pull.Delta * G(p, pull.Anchor, pull.Sigma);
             }
+            if (name == FaceShapes.MouthOpen) delta += JawDrop(p);
             if (delta.LengthSquared() > 1e-10f) b.AddShapeDelta(name, vertex, delta * Scale);
         }
         foreach (int side in new[] { -1, 1 })
@@ -306,6 +307,26 @@ public static class HeadBuilder
             b.AddShapeDelta(side < 0 ? FaceShapes.BlinkL : FaceShapes.BlinkR, vertex, lid);
             if (side < 0) b.AddShapeDelta(FaceShapes.Wink, vertex, lid);
         }
+    }
+
+    /// <summary>
+    /// The jaw dropping: everything under the parting of the lips moves down together, the lower lip
+    /// with the chin, while the upper lip stays; beside the parting the cheeks stretch smoothly, and
+    /// the drop fades out under the jaw and towards the ears.
+    /// </summary>
+    static Vector3 JawDrop(Vector3 p)
+    {
+        var c = FaceLayout.Center;
+        if (p.Z < c.Z + 0.02f) return Vector3.Zero;
+        float m = FaceLayout.Mouth.Y, ax = MathF.Abs(p.X);
+        float inSlit = 1f - Smooth(MouthHalfWidth - 0.003f, MouthHalfWidth + 0.001f, ax);
+        float below = Lerp(Smooth(m + 0.003f, m - 0.004f, p.Y), p.Y < m ? 1f : 0f, inSlit);
+        // Deepest at the middle, so the opening is an oval rather than a slot.
+        float hw = MouthHalfWidth;
+        float across = ax < hw ? 1f - 0.92f * (ax / hw) * (ax / hw) : 0.08f * (1f - Smooth(hw, 0.058f, ax));
+        float chin = Smooth(FaceLayout.Chin.Y - 0.05f, FaceLayout.Chin.Y - 0.012f, p.Y);
+        float front = Smooth(c.Z + 0.02f, c.Z + 0.07f, p.Z);
+        return new Vector3(0, -0.012f, -0.004f) * (below * across * chin * front);
     }
 
     /// <summary>The eyelid closing: the socket fills and bulges softly over the eyeball.</summary>
@@ -387,12 +408,11 @@ public static class HeadBuilder
                 new Pull(new Vector3(0, M - 0.009f, 0.1f), new Vector3(0.012f, 0.005f, 0.03f), new Vector3(0, -0.002f, 0)),
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.002f, 0.007f, 0.005f)),
                 new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0)))),
+            // The lips part at the opening between them, so the inside of the mouth shows.
             (FaceShapes.MouthOpen, Mirror(
-                new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.02f, -0.003f)),
-                new Pull(new Vector3(0, M - 0.006f, 0.1f), new Vector3(0.014f, 0.006f, 0.03f), new Vector3(0, -0.008f, -0.005f)),
-                new Pull(new Vector3(0, M + 0.007f, 0.1f), new Vector3(0.014f, 0.004f, 0.03f), new Vector3(0, 0.002f, 0)),
-                // The seam between the lips sinks back, so the opening shows as a shadowed hollow.
-                new Pull(new Vector3(0, M - 0.0005f, 0.1f), new Vector3(0.013f, 0.0035f, 0.03f), new Vector3(0, -0.002f, -0.009f)))),
+                new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.01f, -0.002f)),
+                new Pull(new Vector3(0, M + 0.005f, 0.1f), new Vector3(0.016f, 0.005f, 0.03f), new Vector3(0, 0.0025f, 0)),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(-0.003f, 0, -0.001f)))),
             (FaceShapes.Frown, Mirror(
                 new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.001f, -0.012f, -0.002f)),
                 new Pull(new Vector3(0, M - 0.018f, 0.1f), new Vector3(0.016f, 0.006f, 0.03f), new Vector3(0, 0.002f, 0.002f)),
