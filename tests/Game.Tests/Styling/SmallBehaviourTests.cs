@@ -28,8 +28,8 @@ public class TreadmillTests
         }
     }
 
-    static string[] Order(Mover m) => m.segments.Select(s => s.Name).ToArray();
-    static float[] Zs(Mover m) => m.segments.Select(s => s.Transform.LocalPosition.Z).ToArray();
+    static string[] Order(Mover m) => m.SegmentList.Select(s => s.Name).ToArray();
+    static float[] Zs(Mover m) => m.SegmentList.Select(s => s.Transform.LocalPosition.Z).ToArray();
 
     [Fact]
     public void After_the_parent_has_travelled_the_first_length_that_segment_moves_to_the_back_and_the_parent_drops_by_it()
@@ -57,7 +57,7 @@ public class TreadmillTests
         Assert.Equal(1.5f, m.Segments!.LocalPosition.Z);
         m.Speed = 25f; // 2.5 units a frame: more than two segments
         host.Step();
-        Assert.Equal(new[] { "Floor 1", "Floor 1", "Floor 1" }.Length, m.segments.Count);
+        Assert.Equal(new[] { "Floor 1", "Floor 1", "Floor 1" }.Length, m.SegmentList.Count);
         Assert.Equal(3f, m.travel, 4);
 
         var empty = Treadmill(host, 0);
