@@ -23,8 +23,8 @@ public class GarmentPanelTests
     sealed record Run(PanelRig Rig, Selector Panel, LevelsData Level, List<bool> Selected) : IDisposable
     {
         public SelectionItem? Record => Level.SelectionGet(Category.TOP);
-        public SelectorBar Garments => Panel.SelectorModel!;
-        public SelectorBar Materials => Panel.SelectorMaterial!;
+        public SelectorBar Garments => Panel.selectorModel!;
+        public SelectorBar Materials => Panel.selectorMaterial!;
         public void Dispose() => Rig.Dispose();
     }
 

@@ -21,14 +21,14 @@ public class MakeUpPanelTests
         return (rig, panel, raised);
     }
 
-    static SelectorBarItem_Palette? Entry(SelectorSkin panel) => panel.SelectorPalette?.items.FirstOrDefault() as SelectorBarItem_Palette;
+    static SelectorBarItem_Palette? Entry(SelectorSkin panel) => panel.selectorPalette?.items.FirstOrDefault() as SelectorBarItem_Palette;
 
     [Fact]
     public void An_item_with_a_palette_of_its_own_rebuilds_the_palette_bar_on_every_pick_and_one_without_only_moves_the_handles()
     {
         var (rig, panel, _) = Open();
         using var _r = rig;
-        var items = panel.SelectorModel!.items.Select(i => (SkinItemDef)i.Def!).ToList();
+        var items = panel.selectorModel!.items.Select(i => (SkinItemDef)i.Def!).ToList();
 
         panel.Select(items[0], true, true);
         var plain = Entry(panel);
@@ -60,7 +60,7 @@ public class MakeUpPanelTests
         panel.OnPaletteSelectionChange.AddListener((_, user) => heard.Add(user));
         panel.OnPaletteChanged(default, userAction);
 
-        Assert.Equal("Skin/Lips_Red", PanelRig.Marked(panel.SelectorModel)?.Path);
+        Assert.Equal("Skin/Lips_Red", PanelRig.Marked(panel.selectorModel)?.Path);
         Assert.Equal(userAction ? "Skin/Lips_Red" : null, panel.SelectedSkinItem?.Path);
         Assert.Equal(userAction ? [true] : [], raised);
         Assert.Equal(userAction ? [true] : [], heard);
@@ -77,7 +77,7 @@ public class MakeUpPanelTests
         {
             Assert.True(cap.Contains("LIPS -> LOAD SELECTION (3): "));
             Assert.False(cap.Contains(SelectorBase.AutoSelectText));
-            Assert.Equal("Skin/Lips_Nude", PanelRig.Marked(panel.SelectorModel)?.Path);
+            Assert.Equal("Skin/Lips_Nude", PanelRig.Marked(panel.selectorModel)?.Path);
             Assert.Equal([false], raised);
             Assert.Equal(0, rig.Praise);
         }

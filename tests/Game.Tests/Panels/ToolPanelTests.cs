@@ -73,8 +73,8 @@ public class ToolPanelTests
     {
         using var rig = Rig();
         var level = SprayLevel();
-        var panel = rig.Spawn<SelectorSpray>(level, Category.SPRAY);
-        panel.isOn = on;
+        var panel = rig.Spawn<SelectorSpray>(level, Category.SPRAY, on: on);
+        rig.Screen.Checks.Clear();
         using var cap = Log.Capture();
         panel.Select(level.Sprays[1], userAction, true);
         Assert.Equal(checkedNow ? [(Category.SPRAY, userAction)] : [], rig.Screen.Checks);

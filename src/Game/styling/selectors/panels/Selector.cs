@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Utils;
 
 namespace Velmora.Orlinde;
@@ -21,9 +22,6 @@ public class Selector : SelectorBase
     DressItemDef? selectedDressItem;
     public MaterialDef? SelectedMaterial { get; set; }
     public List<ISelectable?> materials = new();
-
-    public SelectorBar? SelectorModel => selectorModel;
-    public SelectorBar? SelectorMaterial => selectorMaterial;
 
     /// <summary>The garment last selected; setting it opens or closes the material bar.</summary>
     public DressItemDef? SelectedDressItem
@@ -65,7 +63,7 @@ public class Selector : SelectorBase
         // The bar's fill shows it whole; the garment state decides again whether it may be used.
         SelectedDressItem = null;
 
-        SetActive(isOn);
+        SetActive(IsOn);
         Restore(level);
     }
 
@@ -73,7 +71,7 @@ public class Selector : SelectorBase
     {
         var record = level.SelectionGet(Category);
         if (record?.item == null) return;
-        Log(string.Format(LoadSelectionFormat, Category, level.Level, record.item, record.material));
+        Log(string.Format(CultureInfo.InvariantCulture, LoadSelectionFormat, Category, level.Level, record.item, record.material));
         selectorModel?.SetSelection(record.item, false, false);
         selectorMaterial?.SetSelection(record.material, false, false);
         // A record without a material was a garment worn in the category's default material; it comes back so.

@@ -20,11 +20,11 @@ public abstract class SelectorBase : PoolableUI
 
     public LevelsData? Level;
     Category category;
-    public bool isOn;
+    bool isOn;
 
     public Category Category => category;
 
-    /// <summary>Switches the panel on or off; an unchanged value does nothing.</summary>
+    /// <summary>Whether this is the screen's active panel; switching it calls <see cref="SetActive"/>, an unchanged value does nothing.</summary>
     public bool IsOn
     {
         get => isOn;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine.UI;
 
 namespace Velmora.Orlinde;
@@ -26,7 +27,7 @@ public class SelectorCleaner : SelectorBase
         }
         if (level.SelectionGet(category)?.cleaner is { } saved)
         {
-            Log(string.Format(LoadOneSelectionFormat, category, level.Level, saved));
+            Log(string.Format(CultureInfo.InvariantCulture, LoadOneSelectionFormat, category, level.Level, saved));
             selector?.SetSelection(saved, false, true);
         }
         else
@@ -35,7 +36,7 @@ public class SelectorCleaner : SelectorBase
             // Counts as a tap: the first tool of a fresh level is the player's pick.
             selector?.SelectDefault(true);
         }
-        SetActive(isOn);
+        SetActive(IsOn);
     }
 
     public void Select(CleanerDef? selection, bool userAction, bool saveSelection)

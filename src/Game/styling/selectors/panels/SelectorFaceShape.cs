@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
@@ -29,7 +30,7 @@ public class SelectorFaceShape : SelectorBase
         handle?.SetColor(Color.White);
         ShowIcon(iconSource, level.FaceShapes.ElementAtOrDefault(0));
         ShowIcon(iconTarget, level.FaceShapes.ElementAtOrDefault(1));
-        SetActive(isOn);
+        SetActive(IsOn);
     }
 
     static void ShowIcon(Image? image, FaceDef? face)
@@ -43,11 +44,11 @@ public class SelectorFaceShape : SelectorBase
     /// <summary>Bound to the handle's change, raised on every frame of a drag.</summary>
     public void OnChange(bool userAction)
     {
-        if ((userAction || isOn) && OnStylingScreen) CheckCategory(userAction);
+        if ((userAction || IsOn) && OnStylingScreen) CheckCategory(userAction);
         var faces = Level?.FaceShapes;
         if (faces == null || faces.Count < 2)
         {
-            if (!warned) LogWarning(string.Format(TooFewFaces, faces?.Count ?? 0));
+            if (!warned) LogWarning(string.Format(CultureInfo.InvariantCulture, TooFewFaces, faces?.Count ?? 0));
             warned = true;
             return;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Velmora.Orlinde;
 
 /// <summary>
@@ -20,9 +21,6 @@ public class SelectorSkin : SelectorBase, IPaletteListener
     SkinItemDef? selectedSkinItem;
     public PaletteDef? PaletteDefault;
     public string paletteTitle = Selector.ColorTitle;
-
-    public SelectorBar? SelectorModel => selectorModel;
-    public SelectorBar? SelectorPalette => selectorPalette;
 
     public SkinItemDef? SelectedSkinItem
     {
@@ -47,12 +45,12 @@ public class SelectorSkin : SelectorBase, IPaletteListener
 
         paletteTitle = Title(data?.titleMaterials, Selector.ColorTitle);
         PaletteDefault = level.GetPalette(category);
-        SetActive(isOn);
+        SetActive(IsOn);
 
         var record = level.SelectionGet(category);
         if (record?.skin is { } saved)
         {
-            Log(string.Format(LoadOneSelectionFormat, category, level.Level, saved));
+            Log(string.Format(CultureInfo.InvariantCulture, LoadOneSelectionFormat, category, level.Level, saved));
             selectorModel?.SetSelection(saved, false, false);
             Select(saved, false, false);
         }

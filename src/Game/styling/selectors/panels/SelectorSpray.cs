@@ -27,7 +27,7 @@ public class SelectorSpray : SelectorBase
             selectorSpray?.SetSelection(saved, false, false);
             Select(saved, false, true);
         }
-        SetActive(isOn);
+        SetActive(IsOn);
     }
 
     public void Select(SprayDef? selection, bool userAction, bool saveSelection)
@@ -35,9 +35,9 @@ public class SelectorSpray : SelectorBase
         if (selection == null) return;
         SelectedSpray = selection;
         if (saveSelection) Level?.SelectionSet(Category, selection);
-        if (OnStylingScreen && (userAction || isOn))
+        if (OnStylingScreen && (userAction || IsOn))
         {
-            Log(CheckText + userAction + "," + isOn);
+            Log(CheckText + userAction + "," + IsOn);
             CheckCategory(userAction);
         }
         OnSelected.Invoke(this, userAction);
