@@ -137,6 +137,7 @@ public static class GameScene
     static void Pools(Parts parts)
     {
         parts.Pools = new SceneObject("Pools").AddComponent<PoolerPart>();
+        ViewSelectorsLook.AddPools(parts.Pools);
         SelectorPanels.AddPools(parts.Pools);
     }
 
