@@ -39,6 +39,7 @@ public static class GameScene
         public Label ErrorText = null!;
         /// <summary>Parent of the tutorial overlays, above the views.</summary>
         public RectTransform Tutorials = null!;
+        public CameraSwitcher CameraSwitcher = null!;
         public ControllerGame Controller = null!;
     }
 
@@ -215,6 +216,7 @@ public static class GameScene
     static void CameraRig(Parts parts)
     {
         var rig = new SceneObject("CameraSwitcher").AddComponent<CameraSwitcher>();
+        parts.CameraSwitcher = rig;
         rig.CameraDefault = parts.CameraDefault;
         rig.CameraSnapshot = RigCamera(SnapshotFraming, rig.Transform);
         rig.CameraSnapshot.Enabled = false;
