@@ -36,6 +36,7 @@ public static class DialogProgressUnlockLook
 
         var button = DialogLevelCompletedLook.NextButton(panel, new Vector2(0, 130));
         button.OnClicked.AddListener(_ => dialog.OnNextClicked());
+        if (button.Text != null) dialog.texts.Add((button.Text, DialogLevelCompleted.NextText));
         return root.SceneObject;
     }
 
