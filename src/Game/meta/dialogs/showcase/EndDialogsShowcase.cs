@@ -14,6 +14,7 @@ public static class EndDialogsShowcase
 {
     public const int StageCount = 4;
     public const int Reward = 150;
+    public const int Balance = 1250;
 
     /// <summary>Game seconds after the start at which the scene is held still.</summary>
     public static readonly float[] HoldAt = [1.2f, 1.75f, 0.8f, 0.8f];
@@ -28,7 +29,7 @@ public static class EndDialogsShowcase
         if (Controller.Instance == null) Templates.Load(Controller.TemplatePath)?.Instantiate();
         world.Time.MaximumDeltaTime = 1f / 60f;
         var parts = GameScene.Create();
-        var coins = new GameResource(null, 1250);
+        var coins = new GameResource(null, Balance);
         parts.Coins.Init(coins);
         parts.Controller.SceneObject.AddComponent<Director>().Setup(parts, coins, stage);
     }
@@ -75,6 +76,9 @@ public static class EndDialogsShowcase
             {
                 model.Translations.Parse(PackedAssets.LoadText("Sheets/TRANSLATIONS"));
                 model.Translations.SetLanguage(stage == 3 ? "FR" : "EN");
+                // The reward is paid into the model's coins, so the counter shows those.
+                model.ResCoins.SetAmount(Balance, GameResource.Condition.OVERRIDE, false);
+                parts!.Coins.Init(model.ResCoins);
             }
             var stack = Controller.DialogView;
             if (stack == null) return;
