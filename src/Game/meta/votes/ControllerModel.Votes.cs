@@ -65,6 +65,7 @@ public partial class ControllerModel
             timelineId = timeline + 1,
         });
         battle.Init();
+        battle.Owner = this;
 
         var battles = ProgressStore?.VoteBattles;
         if (battles != null)
@@ -81,6 +82,12 @@ public partial class ControllerModel
         var now = WallClock.UtcNow;
         var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
         return (DateTime.MaxValue - now < span ? DateTime.MaxValue : now + span).Ticks;
+    }
+
+    // Battles read from the document learn which model keeps them.
+    void AdoptVoteBattles()
+    {
+        foreach (var battle in VoteBattles.Values) battle.Owner = this;
     }
 
     public VoteBattle? GetVoteBattle(int levelId) => ProgressStore?.VoteBattles.GetValueOrDefault(levelId);

@@ -5,12 +5,15 @@ public sealed partial class VoteBattle
     /// <summary>Fired by <see cref="SetViewed"/>; never stored.</summary>
     public event Action? OnViewedChanged;
 
+    /// <summary>The model that stores the battle; none for the vote dialog's own, which is never stored.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public ControllerModel? Owner { get; internal set; }
+
     /// <summary>The album cell marks the result as seen; the badges recount through the model's event.</summary>
     public void SetViewed(bool viewed)
     {
         this.viewed = viewed;
         OnViewedChanged?.Invoke();
-        Controller.Model?.DispatchVoteBattleChanged();
+        (Owner ?? Controller.Model)?.DispatchVoteBattleChanged();
     }
 
     /// <summary>The candidate's share: of all votes once finished, of the votes cast so far while running.</summary>
