@@ -110,7 +110,8 @@ static class EndlessLevels
             if (n % 3 == 1)
                 cells.Add(("LIPS", Catalogue.Lips[(n + row) % Catalogue.Lips.Length]));
             if (n % 4 == 2)
-                cells.Add(("SPRAYS", Catalogue.Sprays[row % 3]));
+                // Two painting cans, then the clearing one: a panel shown with no pick takes the first.
+                cells.Add(("SPRAYS", row < 2 ? Catalogue.Sprays[row] : Catalogue.Sprays[^1]));
             if (n % 4 == 3 && row == 0)
                 cells.Add(("DANCES", Catalogue.Dances[n % Catalogue.Dances.Length]));
             levels.Add(cells.ToArray());

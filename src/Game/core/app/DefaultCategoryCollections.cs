@@ -7,8 +7,8 @@ namespace Velmora.Orlinde;
 /// <summary>
 /// The styling scene's fallback category data: an entry for every view and every selector category, with
 /// its titles, icons and camera values, so a category the figure's or the cake's collection lacks still
-/// has an icon and a camera. Where the figure template holds an entry, its camera lift and progress title
-/// are taken over, so the two never disagree.
+/// has an icon and a camera. Where the figure template holds an entry, its camera lift, progress title, bar
+/// titles and default material are taken over, so the two never disagree.
 /// </summary>
 public static class DefaultCategoryCollections
 {
@@ -47,7 +47,8 @@ public static class DefaultCategoryCollections
     public static CategoryCollection Build()
     {
         var data = new List<CategoryData>();
-        foreach (var category in Views) data.Add(Entry(category, progressTitle: null));
+        // Of the views only the venue is ever announced as a level's new category.
+        foreach (var category in Views) data.Add(Entry(category, category == Category.VENUES ? category.ToString() : null));
         foreach (var category in Selectors) data.Add(Entry(category, category.ToString()));
         return new CategoryCollection { Data = data };
     }
@@ -65,7 +66,13 @@ public static class DefaultCategoryCollections
             IconProgressBig = ProgressIconBigPrefix + name,
             CameraOffset = figure?.CameraOffset ?? new Vector3(0, OwnLifts.GetValueOrDefault(category), 0),
             CameraClipping = figure?.CameraClipping ?? new Range(0.2f, 8f),
+            DefaultMaterial = figure?.DefaultMaterial,
         };
+        if (figure != null)
+        {
+            entry.titleModels = figure.titleModels;
+            entry.titleMaterials = figure.titleMaterials;
+        }
         if (OwnLifts.ContainsKey(category)) entry.titleModels = CakeTitle;
         return entry;
     }

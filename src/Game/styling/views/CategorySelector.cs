@@ -8,7 +8,7 @@ namespace Velmora.Orlinde;
 /// in enum order. It knows the active category and which categories are complete, and tells its owner of every
 /// switch and completion. The styling screen and the cake screen each own one.
 /// </summary>
-public sealed class CategorySelector : BaseBehaviour
+public sealed class CategorySelector : BaseBehaviour, ICategorySelector
 {
     /// <summary>Called with (userAction, categorySwitched, newlyCompleted).</summary>
     public delegate void CategoryChanged(bool userAction, bool categorySwitched, bool newlyCompleted);

@@ -9,7 +9,7 @@ namespace Velmora.Orlinde;
 /// shown), the level's instruction, and the way on once the styling is done. Completions and switches made by
 /// the player feed the category-change interstitials; the view also chooses which hint to show.
 /// </summary>
-public sealed partial class ViewSelectors : PoolableUI, IView
+public sealed partial class ViewSelectors : PoolableUI, IView, IViewSelectors
 {
     public const string InstructionTitleId = "instruct_selector";
     public const string InterFiltered = "Inter_OnCategoryChangeFiltered";
@@ -29,6 +29,8 @@ public sealed partial class ViewSelectors : PoolableUI, IView
     public IReadOnlyList<SelectorBase> Selectors => selectors;
 
     public CategorySelector? CategorySelector { get; set; }
+
+    ICategorySelector? IViewSelectors.CategorySelector => CategorySelector;
 
     public InstructionsPopup? Instructions { get; private set; }
 
