@@ -203,14 +203,14 @@ public static class GameScene
     /// lower part of the portrait screen, so each camera looks a little below its subject to lift it into the open part.</summary>
     public readonly record struct Framing(string Name, Vector3 Position, Vector3 Target, float FieldOfView);
 
-    public static readonly Framing FaceFraming = new("CameraFace", new(0, 1.5f, 1.05f), new(0, 1.42f, 0), 30f);
-    public static readonly Framing UpperBodyFraming = new("CameraUpperBody", new(0, 1.38f, 2.1f), new(0, 1.12f, 0), 30f);
-    public static readonly Framing SkirtFraming = new("CameraSkirt", new(0, 0.95f, 3.9f), new(0, 0.5f, 0), 30f);
-    public static readonly Framing FeetFraming = new("CameraFeet", new(0, 0.5f, 1.7f), new(0, -0.05f, 0), 30f);
-    public static readonly Framing StylingFraming = new("CameraStyling", new(0, 1.2f, 4.6f), new(0, 0.78f, 0), 30f);
+    public static readonly Framing FaceFraming = new("CameraFace", new(0, 1.75f, 1.45f), new(0, 1.7f, 0), 30f);
+    public static readonly Framing UpperBodyFraming = new("CameraUpperBody", new(0, 1.5f, 3.1f), new(0, 1.39f, 0), 30f);
+    public static readonly Framing SkirtFraming = new("CameraSkirt", new(0, 0.75f, 3.6f), new(0, 0.48f, 0), 30f);
+    public static readonly Framing FeetFraming = new("CameraFeet", new(0, 0.5f, 2.4f), new(0, 0.28f, 0), 30f);
+    public static readonly Framing StylingFraming = new("CameraStyling", new(0, 1.05f, 5.6f), new(0, 0.85f, 0), 30f);
     public static readonly Framing CakeFraming = new("CameraCake", new(0, 1.1f, 2.6f), new(0, 0.45f, 0), 30f);
     /// <summary>Wide enough for the bridesmaids, who stand up to two metres to either side of her.</summary>
-    public static readonly Framing RevealFraming = new("CameraReveal", new(0, 1.55f, 6.9f), new(0, 0.85f, 0.6f), 70f);
+    public static readonly Framing RevealFraming = new("CameraReveal", new(0, 1.3f, 7.4f), new(0, 0.95f, 0.6f), 48f);
     public static readonly Framing SnapshotFraming = new("CameraSnapshot", new(0, 1.05f, 4.4f), new(0, 0.9f, 0), 30f);
 
     static void CameraRig(Parts parts)

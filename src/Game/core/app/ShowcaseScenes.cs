@@ -27,6 +27,7 @@ public static class ShowcaseScenes
     public const string SelectorBars = "selector-bars";
     public const string Hud = "hud";
     public const string EndDialogs = "end-dialogs";
+    public const string CameraRig = "camera";
     public const string StylingScreen = "styling-screen";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
@@ -49,7 +50,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, EndDialogs, StylingScreen];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, EndDialogs, StylingScreen, CameraRig];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -77,13 +78,14 @@ public static class ShowcaseScenes
             scenes.Register(Looks + "/" + held, scene => LooksShowcase.Build(scene, held));
         }
         VenueShowcase.Register(scenes, Venue);
-        scenes.Register(Timeline, TimelineShowcase.Build);
+        scenes.Register(Timeline, scene => TimelineShowcaseCameras.Build(scene, null));
         for (int stage = 0; stage < TimelineShowcase.StageTimes.Length; stage++)
         {
             int held = stage;
-            scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
+            scenes.Register(Timeline + "/" + held, scene => TimelineShowcaseCameras.Build(scene, held));
         }
         SelectorShowcase.Register(scenes, SelectorBars);
+        CameraShowcase.Register(scenes, CameraRig);
         scenes.Register(Hud, scene => HudShowcase.Build(scene, 0));
         for (int stage = 0; stage < HudShowcase.StageCount; stage++)
         {
