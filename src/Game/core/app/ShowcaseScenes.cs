@@ -26,7 +26,9 @@ public static class ShowcaseScenes
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
     public const string Hud = "hud";
+    public const string EndDialogs = "end-dialogs";
     public const string StylingScreen = "styling-screen";
+    public const string Snapshots = "snapshots";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
     public static readonly (string column, string text)[] GalleryLines =
@@ -48,7 +50,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, StylingScreen];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, EndDialogs, StylingScreen, Snapshots];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -76,6 +78,7 @@ public static class ShowcaseScenes
             scenes.Register(Looks + "/" + held, scene => LooksShowcase.Build(scene, held));
         }
         VenueShowcase.Register(scenes, Venue);
+        SnapshotShowcase.Register(scenes, Snapshots);
         scenes.Register(Timeline, TimelineShowcase.Build);
         for (int stage = 0; stage < TimelineShowcase.StageTimes.Length; stage++)
         {
@@ -88,6 +91,12 @@ public static class ShowcaseScenes
         {
             int held = stage;
             scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
+        }
+        scenes.Register(EndDialogs, scene => EndDialogsShowcase.Build(scene, 0));
+        for (int stage = 0; stage < EndDialogsShowcase.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(EndDialogs + "/" + held, scene => EndDialogsShowcase.Build(scene, held));
         }
         StylingScreenShowcase.Register(scenes, StylingScreen);
     }
