@@ -284,3 +284,22 @@ public class TutorialTests
         Assert.False(Shown(rig.Overlays.Control));
     }
 }
+
+public class HintTextTests
+{
+    [Fact]
+    public void A_hint_text_that_places_its_bubble_places_it_the_same_way_in_every_language_with_plain_numbers()
+    {
+        var lines = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "assets", "Sheets", "TRANSLATIONS.tsv"));
+        var placed = lines.Skip(2).Select(l => l.Split('\t')).Where(c => c.Skip(2).Any(t => t.Contains(';'))).ToList();
+        Assert.Contains(placed, c => c[0] == "tutorial_category");
+        foreach (var row in placed)
+        {
+            var placements = row.Skip(2).Select(t => string.Join(";", t.Split(';').Skip(1))).Distinct().ToList();
+            Assert.True(placements.Count == 1, row[0] + " places its bubble differently across languages");
+            using var log = Log.Capture();
+            foreach (var text in row.Skip(2)) Assert.NotEmpty(TutorialBubble.Read(text, this).text);
+            Assert.Empty(log.Warnings);
+        }
+    }
+}

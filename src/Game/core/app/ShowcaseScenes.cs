@@ -26,6 +26,7 @@ public static class ShowcaseScenes
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
     public const string Hud = "hud";
+    public const string Navigation = "navigation";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
     public static readonly (string column, string text)[] GalleryLines =
@@ -47,7 +48,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, Navigation];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -88,5 +89,6 @@ public static class ShowcaseScenes
             int held = stage;
             scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
         }
+        NavigationShowcase.Register(scenes, Navigation);
     }
 }
