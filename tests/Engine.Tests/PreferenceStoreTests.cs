@@ -96,6 +96,22 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void Stored_json_reads_as_json_inside_its_string_and_comes_back_the_same()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        const string progress = "{\"level\":2,\"name\":\"Ana <3 & Jo\",\"note\":\"über \\\\ 花嫁\"}";
+        var store = new FilePreferenceStore(path);
+        store.SetString("save", progress);
+        store.Save();
+
+        var text = File.ReadAllText(path);
+        Assert.Contains("\"save\": \"{\\\"level\\\":2,\\\"name\\\":\\\"Ana <3 & Jo\\\",\\\"note\\\":\\\"über \\\\\\\\ 花嫁\\\"}\"", text);
+        Assert.DoesNotContain("\\u00", text);
+        Assert.Equal(progress, new FilePreferenceStore(path).GetString("save"));
+    }
+
+    [Fact]
     public void Unsaved_changes_do_not_reach_the_file()
     {
         using var folder = new TempFolder();

@@ -5,10 +5,10 @@ namespace Orlinde.ContentGen;
 /// of its garments have a second renderer list (sleeves, overlays, stones) every material carries a
 /// second one, its own first where it names none; <paramref name="ThirdMaterial"/> dresses a third list.
 /// </summary>
-sealed record GarmentSlot(string Category, string Folder, string[] Items, MaterialSpec[] Materials, bool SecondList = false, string? ThirdMaterial = null);
+sealed record GarmentSlot(string Category, string Folder, string[] Items, MaterialLook[] Materials, bool SecondList = false, string? ThirdMaterial = null);
 
 /// <summary>A material: finish and colour of up to three renderer lists, and whether it can be adjusted or gets dirty.</summary>
-sealed record MaterialSpec(string Name, string Finish, string Colour, string? Finish2 = null, string? Colour2 = null,
+sealed record MaterialLook(string Name, string Finish, string Colour, string? Finish2 = null, string? Colour2 = null,
     bool Adjustable = false, string? Dirt = null);
 
 /// <summary>The names of every generated record, shared by the record writers and the level rows.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Orlinde.ContentGen;
 
 /// <summary>
@@ -81,7 +83,7 @@ static class EndlessLevels
             ("WORKER_GIFT", n % 4 == 1 ? "true" : "false"), ("PET", n % 5 == 4 ? "false" : ""),
             ("IS_BUCKET_LEVEL", n % 6 == 5 ? "true" : ""),
             ("VOTES", n % 3 == 0 ? "6,12" : ""), ("VOTING_TIME", n % 3 == 0 ? "120,240" : ""),
-            ("REWARD", (60 + 10 * (n % 5)).ToString()), ("CATEGORY_INTER_FILTER", n % 2 == 0 ? "3,6" : ""),
+            ("REWARD", (60 + 10 * (n % 5)).ToString(CultureInfo.InvariantCulture)), ("CATEGORY_INTER_FILTER", n % 2 == 0 ? "3,6" : ""),
             ("SCENE_ITEM_INTER_FILTER", n % 2 == 1 ? "2" : ""), ("NOTE", premium ? "premium styling, endless" : "styling, endless"));
 
         levels.Add([.. LevelSheets.Bride(t.Bride, t.Skin, t.Eyes, t.Venue, n % 2 == 0 ? "Head_Classic" : "Head_Soft"),
@@ -108,7 +110,8 @@ static class EndlessLevels
             if (n % 3 == 1)
                 cells.Add(("LIPS", Catalogue.Lips[(n + row) % Catalogue.Lips.Length]));
             if (n % 4 == 2)
-                cells.Add(("SPRAYS", Catalogue.Sprays[row % 3]));
+                // Two painting cans, then the clearing one: a panel shown with no pick takes the first.
+                cells.Add(("SPRAYS", row < 2 ? Catalogue.Sprays[row] : Catalogue.Sprays[^1]));
             if (n % 4 == 3 && row == 0)
                 cells.Add(("DANCES", Catalogue.Dances[n % Catalogue.Dances.Length]));
             levels.Add(cells.ToArray());

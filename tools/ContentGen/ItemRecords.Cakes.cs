@@ -14,9 +14,9 @@ static partial class ItemRecords
         WriteCakeParts(pack, "CakesDeco", Catalogue.CakeDecos3, "CAKE_LAYER_3", "DECORATION", 0.6f);
         WriteCakeParts(pack, "CakesDeco", Catalogue.CakeDecosTop, "CAKE_TOP", "DECORATION", 0.5f);
 
-        WriteMaterial(pack, "CakesMaterials/Icing_White", new MaterialSpec("Icing_White", "Icing", "FFFDF8"), null);
-        WriteMaterial(pack, "CakesMaterials/Icing_Blush", new MaterialSpec("Icing_Blush", "Icing", "F7D3D8"), null);
-        WriteMaterial(pack, "CakesMaterials/Icing_Mint", new MaterialSpec("Icing_Mint", "Icing", "CFEFE0"), null);
+        WriteMaterial(pack, "CakesMaterials/Icing_White", new MaterialLook("Icing_White", "Icing", "FFFDF8"), null);
+        WriteMaterial(pack, "CakesMaterials/Icing_Blush", new MaterialLook("Icing_Blush", "Icing", "F7D3D8"), null);
+        WriteMaterial(pack, "CakesMaterials/Icing_Mint", new MaterialLook("Icing_Mint", "Icing", "CFEFE0"), null);
     }
 
     static void WriteCakeParts(PackWriter pack, string folder, string[] names, string category, string type, float scale)
@@ -40,8 +40,8 @@ static partial class ItemRecords
         pack.Record("Premium/Skirt_Royal", "DressItemDef", ("Category", "SKIRT"), ("Icon", Icon("Skirt_Royal")), ("Template", "Skirt_Royal"),
             ("Mask", "Mask_Skirt_Royal"), ("ArmsWide", 0.4f));
         pack.Record("Premium/Hair_Crown", "DressItemDef", ("Category", "HAIR"), ("Icon", Icon("Hair_Crown")), ("Template", "Hair_Crown"));
-        WriteMaterial(pack, "Premium/TopMat_Gold", new MaterialSpec("TopMat_Gold", "Sequin", "E3C16F", "Satin", "F6E7C1"), "TOP", Catalogue.Top);
-        WriteMaterial(pack, "Premium/SkirtMat_Pearl", new MaterialSpec("SkirtMat_Pearl", "Pearl", "F5F1EA", Adjustable: true), "SKIRT", Catalogue.Skirt);
+        WriteMaterial(pack, "Premium/TopMat_Gold", new MaterialLook("TopMat_Gold", "Sequin", "E3C16F", "Satin", "F6E7C1"), "TOP", Catalogue.Top);
+        WriteMaterial(pack, "Premium/SkirtMat_Pearl", new MaterialLook("SkirtMat_Pearl", "Pearl", "F5F1EA", Adjustable: true), "SKIRT", Catalogue.Skirt);
         pack.Record("Premium/Lips_Ruby", "SkinItemDef", ("Category", "LIPS"), ("Icon", Icon("Lips_Ruby")), ("Texture", "Makeup_Lips_Ruby"),
             ("TextureUV", V4(0, 0, 1, 1)), ("Color", "#9B111E"), ("Smoothness", 0.8f));
         pack.Record("Premium/Brows_Royal", "SkinItemDef", ("Category", "EYEBROWS"), ("Icon", Icon("Brows_Royal")), ("Texture", "Makeup_Brows_Royal"),

@@ -56,7 +56,7 @@ static partial class ItemRecords
             ("ArmsBouquet", slot.Category == "BOUQUET" ? (name == "Bouquet_Cascade" ? 1f : 0.8f) : null));
     }
 
-    static void WriteMaterial(PackWriter pack, string path, MaterialSpec material, string? category, GarmentSlot? slot = null)
+    static void WriteMaterial(PackWriter pack, string path, MaterialLook material, string? category, GarmentSlot? slot = null)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
         var first = material.Finish + "_" + material.Colour;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Orlinde.Engine;
@@ -129,7 +130,7 @@ public class ContentLoadBench
     static string LevelOrder() => Rows(
         "ENABLED\tTYPE\tID\tINCLUDE_IN_RANDOM\tPREMIUM\tPREMIUM_ITEMS\tWORKER_GIFT\tPET\tVOTES\tVOTING_TIME\tVOTE_WIN\tPLAY_BUTTON_TEXT\tREWARD\tINTRO\tTIMELINE\tDATA\tCATEGORY_INTER_FILTER",
         Levels, i => string.Join('\t', "TRUE", "DEFAULT", "level_" + i, i > 20 ? "TRUE" : "FALSE", i % 10 == 0 ? "TRUE" : "FALSE", "TRUE", "TRUE",
-            "TRUE", "8,14", "90,150", "0.4,0.6", "button_play", (50 + i % 5 * 10).ToString(), i % 15 == 0 ? "intro_" + i : "", "TOP",
+            "TRUE", "8,14", "90,150", "0.4,0.6", "button_play", (50 + i % 5 * 10).ToString(CultureInfo.InvariantCulture), i % 15 == 0 ? "intro_" + i : "", "TOP",
             i % 12 == 0 ? "{\"Text\":\"text_override\"}" : "", "1,3,5"));
 
     static string LevelSheet(int firstId)

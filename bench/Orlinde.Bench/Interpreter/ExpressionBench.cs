@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Attributes;
 
 namespace Orlinde.Bench.Interpreter;
@@ -109,7 +110,7 @@ public class ExpressionBench
 
     static bool Agree(Literal mine, object? other) => mine switch
     {
-        Number number => other is IConvertible && Math.Abs((double)number - Convert.ToDouble(other)) < 1e-5,
+        Number number => other is IConvertible && Math.Abs((double)number - Convert.ToDouble(other, CultureInfo.InvariantCulture)) < 1e-5,
         Boolean truth => other is bool flag && flag == (bool)truth,
         _ => mine.ToString() == other?.ToString(),
     };

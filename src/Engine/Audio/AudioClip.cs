@@ -30,7 +30,7 @@ public sealed class AudioClip
     public bool IsStreamed => StreamPath != null;
 
     /// <summary>What a sound backend keeps for this clip (its own copy of the samples).</summary>
-    internal object? BackendData { get; set; }
+    public object? BackendData { get; set; }
 
     public static AudioClip FromSamples(string name, int sampleRate, int channels, float[] samples) =>
         new(name, new WavFile.Data(sampleRate, channels, samples), null);

@@ -39,8 +39,10 @@ public sealed class SilentAudio : IAudioBackend
         if (voices.TryGetValue(voice, out var v)) v.Paused = value;
     }
 
-    internal static float ClampStart(AudioClip clip, float seconds) =>
+    /// <summary>Where a play of <paramref name="clip"/> may start: within the clip, and 0 for a time that is no number; every backend starts there.</summary>
+    public static float ClampStart(AudioClip clip, float seconds) =>
         float.IsFinite(seconds) ? Math.Clamp(seconds, 0, MathF.Max(0, clip.Length)) : 0;
+
     public void SetVolume(int voice, float volume) { }
 
     public void SetLoop(int voice, bool loop)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Orlinde.Engine;
@@ -8,6 +9,8 @@ namespace Orlinde.Engine;
 /// blur into one another:
 /// <code>{ "ints": { "DevLevels": 1 }, "floats": { "volume": 0.5 }, "strings": { "save": "…" } }</code>
 /// Floats that JSON cannot hold as numbers are written as the texts "NaN", "Infinity" and "-Infinity".
+/// Texts keep their characters as they are, with only JSON's own escapes (\" and \\), so the stored
+/// progress reads as JSON inside its string; the file is never put into a web page.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -17,7 +20,7 @@ internal static class PreferenceFileFormat
     {
         var list = entries.ToList();
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteStartObject(Ints);

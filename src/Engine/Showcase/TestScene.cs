@@ -29,7 +29,7 @@ public sealed class TestSceneDrawer : Behaviour
             draw.Circle(centre, 60 + 25 * MathF.Sin(t + i), Palette[i % Palette.Length].WithAlpha(0.85f));
         }
         draw.RoundedRect(new Vector2(140, 760), new Vector2(800, 400), 60, new Color(1, 1, 1, 0.92f));
-        draw.Text("Orlinde", new Vector2(300, 840), 120, new Color(0.55f, 0.25f, 0.45f));
+        draw.Text("Hello", new Vector2(395, 840), 120, new Color(0.55f, 0.25f, 0.45f));
         draw.Text($"frame {Time.FrameCount}", new Vector2(330, 1020), 56, new Color(0.3f, 0.3f, 0.35f));
         draw.Line(new Vector2(200, 1000), new Vector2(880, 1000), 6, new Color(0.9f, 0.6f, 0.7f));
     }

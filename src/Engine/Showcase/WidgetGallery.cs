@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine.UI;
 
@@ -89,7 +90,7 @@ public static class WidgetGallery
         parts.SliderValue = MakeLabel(Place("Value", sliderRow, new Vector2(160, 80), new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(1, 0.5f)),
             "40", 44, Ink, TextAnchor.MiddleRight);
         var valueLabel = parts.SliderValue;
-        parts.Slider.OnValueChanged.AddListener(v => valueLabel.Text = v.ToString("0"));
+        parts.Slider.OnValueChanged.AddListener(v => valueLabel.Text = v.ToString("0", CultureInfo.InvariantCulture));
         parts.Slider.Value = 40;
 
         BuildImages(Section("Images", root, 560, 200), panel);
@@ -184,7 +185,7 @@ public static class WidgetGallery
             image.Color = Color.Lerp(Blush, Rose, i / 12f);
             var button = item.SceneObject.AddComponent<Button>();
             button.TargetGraphic = image;
-            var caption = MakeLabel(Stretch("Caption", item), i.ToString(), 56, Color.White, TextAnchor.MiddleCenter);
+            var caption = MakeLabel(Stretch("Caption", item), i.ToString(CultureInfo.InvariantCulture), 56, Color.White, TextAnchor.MiddleCenter);
             caption.AcceptsPointer = false;
         }
         return scroll;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Orlinde.Engine;
 
@@ -52,12 +53,12 @@ public sealed class CharacterDebug : Behaviour
         foreach (var reference in character.Clothes.References)
         {
             if (reference.Instance is not { } item) continue;
-            text.AppendFormat("<b>{0}</b>:<indent=200px>{1}\n{2}</indent>\n", reference.Category, item.Def?.Path ?? "", item.MaterialDef?.Path ?? "");
+            text.AppendFormat(CultureInfo.InvariantCulture, "<b>{0}</b>:<indent=200px>{1}\n{2}</indent>\n", reference.Category, item.Def?.Path ?? "", item.MaterialDef?.Path ?? "");
         }
-        text.AppendFormat("<b>POSE</b>:<indent=200px>{0}</indent>\n", character.ActivePose);
-        text.AppendFormat("<b>BODY</b>:<indent=200px>{0}</indent>\n", character.Body?.ActiveBody);
-        text.AppendFormat("<b>FACE</b>:<indent=200px>{0}</indent>\n", character.Face.ActiveFace);
-        text.AppendFormat("<b>EXPRESSION</b>:<indent=200px>{0}</indent>\n", character.Face.ActiveExpression);
+        text.AppendFormat(CultureInfo.InvariantCulture, "<b>POSE</b>:<indent=200px>{0}</indent>\n", character.ActivePose);
+        text.AppendFormat(CultureInfo.InvariantCulture, "<b>BODY</b>:<indent=200px>{0}</indent>\n", character.Body?.ActiveBody);
+        text.AppendFormat(CultureInfo.InvariantCulture, "<b>FACE</b>:<indent=200px>{0}</indent>\n", character.Face.ActiveFace);
+        text.AppendFormat(CultureInfo.InvariantCulture, "<b>EXPRESSION</b>:<indent=200px>{0}</indent>\n", character.Face.ActiveExpression);
         return text.ToString();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orlinde.Engine;
 using Velmora.Orlinde.Kit;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -26,24 +27,66 @@ public static class FigureTemplate
             .Distinct(StringComparer.Ordinal).ToList(),
     };
 
-    /// <summary>Per-category camera lifts: the view rises to the head for hair, jewellery and make-up and drops to the feet for shoes.</summary>
+    /// <summary>
+    /// Per-category camera lifts (the view rises to the head for hair, jewellery and make-up and drops to the
+    /// feet for shoes), the bar titles as text ids, and the material a garment shows before one is picked.
+    /// </summary>
     public static CategoryCollection Categories { get; } = new()
     {
         Data = new List<CategoryData>
         {
-            Data(Category.TOP, 0.25f), Data(Category.SKIRT, -0.25f), Data(Category.COAT, 0.25f),
-            Data(Category.HAIR, 0.55f), Data(Category.NECKLACE, 0.4f), Data(Category.EARRINGS, 0.55f),
-            Data(Category.ACCESSORIES, 0.55f), Data(Category.BOUQUET, 0f), Data(Category.SHOES, -0.7f),
-            Data(Category.LIPS, 0.6f), Data(Category.EYEBROWS, 0.6f), Data(Category.EYELINER, 0.6f),
-            Data(Category.FACE_SHAPE, 0.6f), Data(Category.SPRAY, 0f), Data(Category.CLEANER, 0f),
+            Data(Category.TOP, 0.25f, "selector_top", "selector_fabric"),
+            Data(Category.SKIRT, -0.25f, "selector_skirt", "selector_fabric"),
+            Data(Category.COAT, 0.25f, "selector_coat", "selector_fabric"),
+            Data(Category.HAIR, 0.55f, "selector_hair", "selector_colour"),
+            Data(Category.NECKLACE, 0.4f, "selector_necklace", "selector_material"),
+            Data(Category.EARRINGS, 0.55f, "selector_earrings", "selector_material"),
+            Data(Category.ACCESSORIES, 0.55f, "selector_accessories", "selector_colour"),
+            Data(Category.BOUQUET, 0f, "selector_bouquet", "selector_colour"),
+            Data(Category.SHOES, -0.7f, "selector_shoes", "selector_material"),
+            Data(Category.LIPS, 0.6f, "selector_lips", "selector_shade"),
+            Data(Category.EYEBROWS, 0.6f, "selector_eyebrows", "selector_shade"),
+            Data(Category.EYELINER, 0.6f, "selector_eyeliner", "selector_shade"),
+            Data(Category.FACE_SHAPE, 0.6f),
+            Data(Category.SPRAY, 0f, "selector_spray", "selector_colour"),
+            Data(Category.CLEANER, 0f, "selector_cleaner", "selector_colour"),
         },
     };
 
-    static CategoryData Data(Category category, float lift) =>
-        new() { Category = category, progressTitle = category.ToString(), CameraOffset = new Vector3(0, lift, 0) };
+    /// <summary>The material each garment category shows until the player picks one, by load path.</summary>
+    public static readonly IReadOnlyDictionary<Category, string> DefaultMaterials = new Dictionary<Category, string>
+    {
+        [Category.TOP] = "Dress/TopMat_Satin", [Category.SKIRT] = "Dress/SkirtMat_Satin", [Category.COAT] = "Coats/CoatMat_Lace",
+        [Category.HAIR] = "Hairs/HairMat_Brunette", [Category.NECKLACE] = "Necklaces/NecklaceMat_Silver",
+        [Category.EARRINGS] = "Earrings/EarringsMat_Silver", [Category.ACCESSORIES] = "Accessories/AccessoryMat_Ivory",
+        [Category.BOUQUET] = "Bouquets/BouquetMat_White", [Category.SHOES] = "Shoes/ShoesMat_Satin",
+    };
+
+    static CategoryData Data(Category category, float lift, string? titleModels = null, string? titleMaterials = null)
+    {
+        var data = new CategoryData { Category = category, progressTitle = category.ToString(), CameraOffset = new Vector3(0, lift, 0) };
+        if (titleModels != null) data.titleModels = titleModels;
+        if (titleMaterials != null) data.titleMaterials = titleMaterials;
+        return data;
+    }
+
+    /// <summary>
+    /// Loads the default materials still missing, once the packed records can be read (a figure being built);
+    /// one that cannot be loaded is tried again with the next figure.
+    /// </summary>
+    public static void LoadDefaultMaterials(RecordLibrary records)
+    {
+        foreach (var data in Categories.Data!)
+        {
+            if (data.DefaultMaterial != null || !DefaultMaterials.TryGetValue(data.Category, out var path)) continue;
+            data.DefaultMaterial = records.LoadShared<MaterialDef>(path);
+            if (data.DefaultMaterial == null) D.LogWarning(typeof(FigureTemplate), $"No default material '{path}' for {data.Category}");
+        }
+    }
 
     public static SceneObject Build(FigureKit kit, string name, OutfitDef? outfitDefault)
     {
+        LoadDefaultMaterials(new RecordLibrary());
         var figure = kit.BuildFigure(name);
         FigureComponents.Attach(figure);
         var parts = figure.GetComponent<FigureParts>()!;

@@ -87,7 +87,7 @@ public sealed partial class Engine
     static IConstruct TranslateToTreeUsingPrecedence(List<Operation> operations)
     {
         var count = operations.Count;
-        if (count == 0) throw new IndexOutOfRangeException("Expression holds no operation to evaluate");
+        if (count == 0) throw new FormatException("Expression holds no operation to evaluate");
         var order = new int[count];
         var previous = new int[count];
         var following = new int[count];

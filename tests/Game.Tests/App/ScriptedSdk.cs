@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Orlinde;
 
 namespace Orlinde.Game.Tests.App;
@@ -62,7 +63,7 @@ public sealed class ScriptedSdk : IPublisherSdk
     public void EndLogEvent(string eventName, IReadOnlyDictionary<string, object>? eventParams) => Events.Add(("end", eventName, eventParams));
 
     public void MissionStarted(int missionId, IReadOnlyDictionary<string, object>? additionalParams) =>
-        Events.Add(("missionStarted", missionId.ToString(), additionalParams));
+        Events.Add(("missionStarted", missionId.ToString(CultureInfo.InvariantCulture), additionalParams));
 
     public void MissionComplete(IReadOnlyDictionary<string, object>? additionalParams) => Events.Add(("missionComplete", "", additionalParams));
 

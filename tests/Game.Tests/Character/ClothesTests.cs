@@ -9,7 +9,7 @@ public class ClothesTests
     public void Wearing_the_same_item_with_a_new_material_changes_only_the_material()
     {
         using var w = new WardrobeWorld();
-        var top = w.Garment(new GarmentSpec(Category.TOP));
+        var top = w.Garment(new TestGarment(Category.TOP));
         var first = w.Wearer.Wear(Category.TOP, top, WardrobeWorld.Material("Satin_FFFFFF"))!;
         int changes = 0;
         w.Clothes.OnChanged += () => changes++;
@@ -27,7 +27,7 @@ public class ClothesTests
     public void A_material_without_item_recolours_the_worn_item_and_nothing_only_recomputes_cover()
     {
         using var w = new WardrobeWorld();
-        var coat = w.Garment(new GarmentSpec(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS });
+        var coat = w.Garment(new TestGarment(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS });
         var worn = w.Wearer.Wear(Category.COAT, coat, WardrobeWorld.Material("Satin_FFFFFF"))!;
 
         Assert.Null(w.Wearer.Wear(Category.COAT, null, WardrobeWorld.Material("Tulle_E0E0FF")));
@@ -42,7 +42,7 @@ public class ClothesTests
     public void An_item_with_an_empty_template_empties_the_slot_without_a_change_event()
     {
         using var w = new WardrobeWorld();
-        w.Wearer.Wear(Category.HAIR, w.Garment(new GarmentSpec(Category.HAIR)), WardrobeWorld.Material("Satin_FFFFFF"));
+        w.Wearer.Wear(Category.HAIR, w.Garment(new TestGarment(Category.HAIR)), WardrobeWorld.Material("Satin_FFFFFF"));
         int changes = 0;
         w.Clothes.OnChanged += () => changes++;
 
@@ -57,7 +57,7 @@ public class ClothesTests
     public void A_template_that_cannot_be_found_keeps_the_old_item_and_warns()
     {
         using var w = new WardrobeWorld();
-        var old = w.Wearer.Wear(Category.SKIRT, w.Garment(new GarmentSpec(Category.SKIRT)), WardrobeWorld.Material("Satin_FFFFFF"))!;
+        var old = w.Wearer.Wear(Category.SKIRT, w.Garment(new TestGarment(Category.SKIRT)), WardrobeWorld.Material("Satin_FFFFFF"))!;
         var missing = new DressItemDef { Category = Category.SKIRT, Template = "Skirt_NowhereToBeFound", Path = "Dress/Skirt_Nowhere" };
         using var cap = Log.Capture();
 
@@ -73,7 +73,7 @@ public class ClothesTests
     public void A_pool_that_yields_no_item_keeps_the_old_item_and_warns()
     {
         using var w = new WardrobeWorld();
-        var old = w.Wearer.Wear(Category.SKIRT, w.Garment(new GarmentSpec(Category.SKIRT)), null)!;
+        var old = w.Wearer.Wear(Category.SKIRT, w.Garment(new TestGarment(Category.SKIRT)), null)!;
         var template = Templates.Register("Test_NotAnItem_" + Guid.NewGuid().ToString("N")[..8], () =>
         {
             var obj = new SceneObject("NotAnItem");
@@ -94,10 +94,10 @@ public class ClothesTests
     public void An_item_of_another_slot_empties_the_asked_slot_and_replaces_its_own()
     {
         using var w = new WardrobeWorld();
-        var oldTop = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP), pooled: true), null)!;
-        var oldCoat = w.Wearer.Wear(Category.COAT, w.Garment(new GarmentSpec(Category.COAT), pooled: true), null)!;
+        var oldTop = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP), pooled: true), null)!;
+        var oldCoat = w.Wearer.Wear(Category.COAT, w.Garment(new TestGarment(Category.COAT), pooled: true), null)!;
 
-        var coat = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.COAT)), null)!;
+        var coat = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.COAT)), null)!;
 
         Assert.Null(w.Clothes.GetReference(Category.TOP));
         Assert.Same(coat, w.Clothes.GetReference(Category.COAT)!.Instance);
@@ -110,10 +110,10 @@ public class ClothesTests
     public void Arm_weights_are_the_largest_of_the_worn_items_and_released_items_count_for_nothing()
     {
         using var w = new WardrobeWorld();
-        w.Wearer.Wear(Category.SKIRT, w.Garment(new GarmentSpec(Category.SKIRT), armsWide: 0.8f, armsBouquet: 0.1f), null);
-        w.Wearer.Wear(Category.BOUQUET, w.Garment(new GarmentSpec(Category.BOUQUET) { Held = true }, armsWide: 0.3f, armsBouquet: 1f), null);
-        w.Wearer.Wear(Category.COAT, w.Garment(new GarmentSpec(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS }), null);
-        w.Wearer.Wear(Category.NECKLACE, w.Garment(new GarmentSpec(Category.NECKLACE) { Occlude = RendererOcclusion.CHEST }), null);
+        w.Wearer.Wear(Category.SKIRT, w.Garment(new TestGarment(Category.SKIRT), armsWide: 0.8f, armsBouquet: 0.1f), null);
+        w.Wearer.Wear(Category.BOUQUET, w.Garment(new TestGarment(Category.BOUQUET) { Held = true }, armsWide: 0.3f, armsBouquet: 1f), null);
+        w.Wearer.Wear(Category.COAT, w.Garment(new TestGarment(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS }), null);
+        w.Wearer.Wear(Category.NECKLACE, w.Garment(new TestGarment(Category.NECKLACE) { Occlude = RendererOcclusion.CHEST }), null);
 
         Assert.Equal((0.8f, 1f), w.Clothes.GetWeights());
         Assert.Equal(RendererOcclusion.SHOULDERS | RendererOcclusion.CHEST, w.Clothes.Occlusions);
@@ -132,8 +132,8 @@ public class ClothesTests
     public void A_held_item_goes_under_its_holder_and_a_rigged_one_stays_under_the_rig_holder()
     {
         using var w = new WardrobeWorld();
-        var bouquet = w.Wearer.Wear(Category.BOUQUET, w.Garment(new GarmentSpec(Category.BOUQUET) { Held = true }), null)!;
-        var top = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP)), null)!;
+        var bouquet = w.Wearer.Wear(Category.BOUQUET, w.Garment(new TestGarment(Category.BOUQUET) { Held = true }), null)!;
+        var top = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP)), null)!;
 
         Assert.Same(w.Bones["Hand_R"], bouquet.Transform.Parent);
         Assert.Same(w.Figure.Transform, top.Transform.Parent);
@@ -143,18 +143,18 @@ public class ClothesTests
     public void An_outfit_is_put_on_slot_by_slot_in_its_order_and_an_empty_slot_keeps_what_it_wears()
     {
         using var w = new WardrobeWorld();
-        var shoes = w.Wearer.Wear(Category.SHOES, w.Garment(new GarmentSpec(Category.SHOES)), null)!;
+        var shoes = w.Wearer.Wear(Category.SHOES, w.Garment(new TestGarment(Category.SHOES)), null)!;
         var outfit = new OutfitDef
         {
-            Accesories = w.Garment(new GarmentSpec(Category.ACCESSORIES)),
-            Bouquet = w.Garment(new GarmentSpec(Category.BOUQUET) { Held = true }),
-            Necklace = w.Garment(new GarmentSpec(Category.NECKLACE)),
-            Earrings = w.Garment(new GarmentSpec(Category.EARRINGS)),
-            Hair = w.Garment(new GarmentSpec(Category.HAIR)),
-            Coat = w.Garment(new GarmentSpec(Category.COAT)),
-            Skirt = w.Garment(new GarmentSpec(Category.SKIRT)),
+            Accesories = w.Garment(new TestGarment(Category.ACCESSORIES)),
+            Bouquet = w.Garment(new TestGarment(Category.BOUQUET) { Held = true }),
+            Necklace = w.Garment(new TestGarment(Category.NECKLACE)),
+            Earrings = w.Garment(new TestGarment(Category.EARRINGS)),
+            Hair = w.Garment(new TestGarment(Category.HAIR)),
+            Coat = w.Garment(new TestGarment(Category.COAT)),
+            Skirt = w.Garment(new TestGarment(Category.SKIRT)),
             SkirtMaterial = WardrobeWorld.Material("Lace_F0E0E0"),
-            Top = w.Garment(new GarmentSpec(Category.TOP)),
+            Top = w.Garment(new TestGarment(Category.TOP)),
         };
 
         w.Clothes.SetOutfit(outfit, false);
@@ -170,9 +170,9 @@ public class ClothesTests
     public void A_replaced_item_goes_back_to_its_pool_and_comes_out_again_for_its_next_wear()
     {
         using var w = new WardrobeWorld();
-        var first = w.Garment(new GarmentSpec(Category.TOP), pooled: true);
+        var first = w.Garment(new TestGarment(Category.TOP), pooled: true);
         var firstItem = w.Wearer.Wear(Category.TOP, first, null)!;
-        w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP)), null);
+        w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP)), null);
 
         Assert.True(firstItem.IsPooled);
         Assert.Null(firstItem.Def);

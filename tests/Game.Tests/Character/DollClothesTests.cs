@@ -13,8 +13,8 @@ public class DollClothesTests
         doll.Clothes = w.Clothes;
         doll.Outfit = new OutfitDef
         {
-            Top = w.Garment(new GarmentSpec(Category.TOP) { Occlude = RendererOcclusion.CHEST }),
-            Skirt = w.Garment(new GarmentSpec(Category.SKIRT)),
+            Top = w.Garment(new TestGarment(Category.TOP) { Occlude = RendererOcclusion.CHEST }),
+            Skirt = w.Garment(new TestGarment(Category.SKIRT)),
         };
 
         doll.Init();

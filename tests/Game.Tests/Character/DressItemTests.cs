@@ -11,7 +11,7 @@ public class DressItemTests
     public void A_missing_bone_warns_once_per_renderer_and_the_other_bones_are_bound()
     {
         using var w = new WardrobeWorld();
-        var top = w.Garment(new GarmentSpec(Category.TOP) { Bones = new[] { "Rig_Hips", "Tail", "Chest" } });
+        var top = w.Garment(new TestGarment(Category.TOP) { Bones = new[] { "Rig_Hips", "Tail", "Chest" } });
         using var cap = Log.Capture();
 
         var item = w.Wearer.Wear(Category.TOP, top, null)!;
@@ -26,7 +26,7 @@ public class DressItemTests
     public void The_material_pass_sets_tiling_offset_queue_mask_and_detail_on_copies_and_never_on_the_sources()
     {
         using var w = new WardrobeWorld();
-        var skirt = w.Garment(new GarmentSpec(Category.SKIRT) { List2 = new[] { 1 }, QueueOffset = 5 });
+        var skirt = w.Garment(new TestGarment(Category.SKIRT) { List2 = new[] { 1 }, QueueOffset = 5 });
         skirt.tileModify = new Vector2(2, 0.5f);
         skirt.offsetModify = new Vector2(0.25f, -0.5f);
         skirt.Mask = "Mask_Length";
@@ -54,7 +54,7 @@ public class DressItemTests
     public void A_slot_detail_texture_goes_with_its_tiling()
     {
         using var w = new WardrobeWorld();
-        var item = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP) { SubMeshes = 1 }), null)!;
+        var item = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP) { SubMeshes = 1 }), null)!;
         item.renderers[0].detailTexture = w.Texture("Detail_Weave");
         item.renderers[0].detailTileOffset = new Vector4(8, 8, 0.5f, 0);
 
@@ -68,7 +68,7 @@ public class DressItemTests
     public void Copies_are_made_once_per_slot_and_reused_by_every_later_material()
     {
         using var w = new WardrobeWorld();
-        var item = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP)), WardrobeWorld.Material("Satin_FFFFFF"))!;
+        var item = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP)), WardrobeWorld.Material("Satin_FFFFFF"))!;
         var first = WardrobeWorld.Slot(item, 0);
 
         item.SetMaterial(WardrobeWorld.Material("Lace_F0E0E0"));
@@ -95,7 +95,7 @@ public class DressItemTests
     {
         using var w = new WardrobeWorld();
         w.Wearer.IsSnapshot = snapshot;
-        var skirt = w.Garment(new GarmentSpec(Category.SKIRT) { Sliders = sliders ? new[] { "length" } : Array.Empty<string>() });
+        var skirt = w.Garment(new TestGarment(Category.SKIRT) { Sliders = sliders ? new[] { "length" } : Array.Empty<string>() });
 
         var item = w.Wearer.Wear(Category.SKIRT, skirt, WardrobeWorld.Material("Satin_FFFFFF", adjustments: adjustable))!;
 
@@ -106,7 +106,7 @@ public class DressItemTests
     public void A_region_none_slot_is_always_hidden()
     {
         using var w = new WardrobeWorld();
-        var top = w.Garment(new GarmentSpec(Category.TOP) { Occluded = new[] { (RendererOcclusion.NONE, 1) } });
+        var top = w.Garment(new TestGarment(Category.TOP) { Occluded = new[] { (RendererOcclusion.NONE, 1) } });
 
         var item = w.Wearer.Wear(Category.TOP, top, WardrobeWorld.Material("Satin_FFFFFF"))!;
 
@@ -118,9 +118,9 @@ public class DressItemTests
     public void A_coat_that_covers_the_shoulders_hides_its_own_shoulder_slot_and_a_top_shows_its_sleeves_again_when_it_goes()
     {
         using var w = new WardrobeWorld();
-        var top = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP) { Occluded = new[] { (RendererOcclusion.SHOULDERS, 1) } }), WardrobeWorld.Material("Satin_FFFFFF"))!;
+        var top = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP) { Occluded = new[] { (RendererOcclusion.SHOULDERS, 1) } }), WardrobeWorld.Material("Satin_FFFFFF"))!;
         var sleeves = WardrobeWorld.Slot(top, 1);
-        var coatDef = w.Garment(new GarmentSpec(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS, Occluded = new[] { (RendererOcclusion.SHOULDERS, 1) } });
+        var coatDef = w.Garment(new TestGarment(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS, Occluded = new[] { (RendererOcclusion.SHOULDERS, 1) } });
 
         var coat = w.Wearer.Wear(Category.COAT, coatDef, WardrobeWorld.Material("Lace_F0E0E0"))!;
 
@@ -140,10 +140,10 @@ public class DressItemTests
         using var w = new WardrobeWorld();
         // Slot 0 belongs to the shoulders, slot 1 to the chest; only the shoulders are covered.
         int SlotOf(RendererOcclusion r) => r == RendererOcclusion.SHOULDERS ? 0 : 1;
-        var top = w.Garment(new GarmentSpec(Category.TOP) { Occluded = new[] { (firstRegion, SlotOf(firstRegion)), (secondRegion, SlotOf(secondRegion)) } });
+        var top = w.Garment(new TestGarment(Category.TOP) { Occluded = new[] { (firstRegion, SlotOf(firstRegion)), (secondRegion, SlotOf(secondRegion)) } });
         var item = w.Wearer.Wear(Category.TOP, top, WardrobeWorld.Material("Satin_FFFFFF"))!;
 
-        w.Wearer.Wear(Category.COAT, w.Garment(new GarmentSpec(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS }), null);
+        w.Wearer.Wear(Category.COAT, w.Garment(new TestGarment(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS }), null);
 
         Assert.Equal(shoulderSlotHidden, ReferenceEquals(w.Transparent, WardrobeWorld.Slot(item, 0)));
         Assert.NotSame(w.Transparent, WardrobeWorld.Slot(item, 1));
@@ -153,15 +153,15 @@ public class DressItemTests
     public void Spray_paint_survives_other_garment_changes_and_a_new_material_clears_it()
     {
         using var w = new WardrobeWorld();
-        var top = w.Garment(new GarmentSpec(Category.TOP) { Spray = true, Occluded = new[] { (RendererOcclusion.CHEST, 1) } });
+        var top = w.Garment(new TestGarment(Category.TOP) { Spray = true, Occluded = new[] { (RendererOcclusion.CHEST, 1) } });
         var item = w.Wearer.Wear(Category.TOP, top, WardrobeWorld.Material("Satin_FFFFFF"))!;
         var spray = item.GetComponentInChildren<FakeSpray>(includeInactive: true)!;
         var paint = new Texture2D(4, 4, Color.White, "Paint");
         spray.Paint(paint);
         int clears = spray.Clears;
 
-        w.Wearer.Wear(Category.SHOES, w.Garment(new GarmentSpec(Category.SHOES)), null);
-        w.Wearer.Wear(Category.COAT, w.Garment(new GarmentSpec(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS }), null);
+        w.Wearer.Wear(Category.SHOES, w.Garment(new TestGarment(Category.SHOES)), null);
+        w.Wearer.Wear(Category.COAT, w.Garment(new TestGarment(Category.COAT) { Occlude = RendererOcclusion.SHOULDERS }), null);
 
         Assert.Equal(clears, spray.Clears);
         Assert.Same(paint, WardrobeWorld.Slot(item, 0)!.GetTexture("_Spray"));
@@ -177,7 +177,7 @@ public class DressItemTests
     public void A_missing_second_material_warns_and_leaves_that_list_alone()
     {
         using var w = new WardrobeWorld();
-        var skirt = w.Garment(new GarmentSpec(Category.SKIRT) { List2 = new[] { 1 } });
+        var skirt = w.Garment(new TestGarment(Category.SKIRT) { List2 = new[] { 1 } });
         using var cap = Log.Capture();
 
         var item = w.Wearer.Wear(Category.SKIRT, skirt, WardrobeWorld.Material("Satin_FFFFFF"))!;
@@ -191,8 +191,8 @@ public class DressItemTests
     public void Adjustments_are_read_per_slider_and_set_on_the_first_slider_of_their_id()
     {
         using var w = new WardrobeWorld();
-        var plain = w.Wearer.Wear(Category.TOP, w.Garment(new GarmentSpec(Category.TOP)), null)!;
-        var skirt = w.Wearer.Wear(Category.SKIRT, w.Garment(new GarmentSpec(Category.SKIRT) { Sliders = new[] { "length", "flare", "length" } }), null)!;
+        var plain = w.Wearer.Wear(Category.TOP, w.Garment(new TestGarment(Category.TOP)), null)!;
+        var skirt = w.Wearer.Wear(Category.SKIRT, w.Garment(new TestGarment(Category.SKIRT) { Sliders = new[] { "length", "flare", "length" } }), null)!;
         using var cap = Log.Capture();
 
         Assert.Null(plain.GetAdjustmentsValues());
@@ -209,7 +209,7 @@ public class DressItemTests
     public void Release_unhooks_the_item_from_its_wearer_and_tears_its_tools_down()
     {
         using var w = new WardrobeWorld();
-        var item = w.Wearer.Wear(Category.SKIRT, w.Garment(new GarmentSpec(Category.SKIRT) { Sliders = new[] { "length" } }, pooled: true), WardrobeWorld.Material("Satin_FFFFFF"))!;
+        var item = w.Wearer.Wear(Category.SKIRT, w.Garment(new TestGarment(Category.SKIRT) { Sliders = new[] { "length" } }, pooled: true), WardrobeWorld.Material("Satin_FFFFFF"))!;
         var slider = item.GetComponentInChildren<FakeSlider>()!;
         Assert.Equal((1, 1), (slider.Inits, slider.Updates));
 

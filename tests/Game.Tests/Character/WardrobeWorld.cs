@@ -8,7 +8,7 @@ using Velmora.Utils;
 namespace Orlinde.Game.Tests.Character;
 
 /// <summary>How a test garment is made: its slot lists, cover and hidden slots, sliders and tools.</summary>
-public sealed record GarmentSpec(Category Category)
+public sealed record TestGarment(Category Category)
 {
     public int SubMeshes { get; init; } = 2;
     public int[] List2 { get; init; } = Array.Empty<int>();
@@ -152,7 +152,7 @@ public sealed class WardrobeWorld : IDisposable
     /// <summary>A packed garment template under a fresh name, and its item record.</summary>
     /// <summary>With <paramref name="pooled"/> the pool component holds it from the start (idle copies kept); otherwise
     /// the first wear loads it by path (no idle copy kept).</summary>
-    public DressItemDef Garment(GarmentSpec shape, float armsWide = 0, float armsBouquet = 0, bool pooled = false)
+    public DressItemDef Garment(TestGarment shape, float armsWide = 0, float armsBouquet = 0, bool pooled = false)
     {
         var name = "Test_" + shape.Category + "_" + Guid.NewGuid().ToString("N")[..8];
         if (pooled) Pools.AddToPool(Templates.Register(name, () => BuildGarment(name, shape)));
@@ -163,7 +163,7 @@ public sealed class WardrobeWorld : IDisposable
     public static MaterialDef Material(string first, string? second = null, string? third = null, bool adjustments = false) =>
         new() { Material = first, Material2 = second, Material3 = third, HasAdjustments = adjustments, Path = "Dress/Mat_" + first };
 
-    static SceneObject BuildGarment(string name, GarmentSpec shape)
+    static SceneObject BuildGarment(string name, TestGarment shape)
     {
         var root = new SceneObject(name);
         var item = root.AddComponent<DressItem>();

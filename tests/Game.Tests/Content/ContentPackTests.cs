@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Orlinde.Engine;
@@ -253,7 +254,7 @@ public class ContentPackTests
                 names.Name(NameScheme.Kind.OfferPicture, offer.dialog!.image, row.Id);
                 Assert.True(Enum.TryParse<TimedOfferRewardType>(offer.reward!.type, out var kind) && kind.ToString() == offer.reward.type);
                 if (kind == TimedOfferRewardType.LEVEL) Assert.Contains(offer.reward.value!, ids);
-                if (kind == TimedOfferRewardType.COINS) Assert.True(int.Parse(offer.reward.value!) > 0);
+                if (kind == TimedOfferRewardType.COINS) Assert.True(int.Parse(offer.reward.value!, CultureInfo.InvariantCulture) > 0);
             }
         }
         Assert.Empty(names.Misfits);

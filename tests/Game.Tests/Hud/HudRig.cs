@@ -123,7 +123,7 @@ sealed class HudRig : IDisposable
         Navigation.Journal = Timeline.Journal = Offers.Journal = Journal;
         UI = root.SceneObject.AddComponent<GameUI>();
         UI.viewHolder = holder;
-        UI.messages = Messages;
+        UI.Messages = Messages;
         Step();
     }
 

@@ -219,6 +219,16 @@ public class WidgetTests
         look.SetEnabled(false);
         look.SetEnabled(true);
         Assert.Equal(UILooks.Lilac, image.Color);
+
+        // An image that starts in the disabled grey is enabled in the look's own enabled colour.
+        var grey = RectTransform.Create("Locked", w.Root).SceneObject.AddComponent<Image>();
+        grey.Color = Grey;
+        var greyLook = grey.SceneObject.AddComponent<UIState_Image>();
+        greyLook.colorDisabled = Grey;
+        greyLook.colorEnabled = Pink;
+        w.Step();
+        greyLook.SetEnabled(true);
+        Assert.Equal(Pink, grey.Color);
     }
 
     [Fact]

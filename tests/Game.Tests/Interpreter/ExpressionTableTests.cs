@@ -194,10 +194,10 @@ public class ExpressionTableTests
         { "SUM(Array(n, x))", Invalid + "Variable x has not been set" },
 
         // Broken structure
-        { "(5)", "IndexOutOfRangeException: Expression holds no operation to evaluate" },
-        { "()", "IndexOutOfRangeException: Expression holds no operation to evaluate" },
-        { " \t ", "IndexOutOfRangeException: Expression holds no operation to evaluate" },
-        { "", "IndexOutOfRangeException: Expression holds no operation to evaluate" },
+        { "(5)", "FormatException: Expression holds no operation to evaluate" },
+        { "()", "FormatException: Expression holds no operation to evaluate" },
+        { " \t ", "FormatException: Expression holds no operation to evaluate" },
+        { "", "FormatException: Expression holds no operation to evaluate" },
         { "(1 + 2", Invalid + "Missing ending right parenthesis token" },
         { "1 + 2) * 3", Invalid + "Right parenthesis token without a matching left one" },
         { ")1 + 2(", Invalid + "Right parenthesis token without a matching left one" },

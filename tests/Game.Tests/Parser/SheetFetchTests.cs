@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine;
 using Velmora.Parser;
 
@@ -149,7 +150,7 @@ public sealed class SheetFetchTests : IDisposable
         try
         {
             using var cap = Log.Capture();
-            var fetch = new WWWCached(string.Format(server.ProxyTemplate, "id", "A"), false, TSVSettings.SheetFolder + "/A", true) { DownloadTimeout = 1 };
+            var fetch = new WWWCached(string.Format(CultureInfo.InvariantCulture, server.ProxyTemplate, "id", "A"), false, TSVSettings.SheetFolder + "/A", true) { DownloadTimeout = 1 };
             Assert.Equal("packed", await fetch.ExecuteAsync());
             Assert.Contains("#WWWCached# Error downloading: no answer within 1 s", cap.Warnings);
         }
@@ -166,7 +167,7 @@ public sealed class SheetFetchTests : IDisposable
     public async Task Execute_raises_OnCompleted_and_then_lets_go_of_its_result()
     {
         using var server = Serve(new() { ["A"] = (200, "text") });
-        var fetch = new WWWCached(string.Format(server.ProxyTemplate, "id", "A"), false, null, true);
+        var fetch = new WWWCached(string.Format(CultureInfo.InvariantCulture, server.ProxyTemplate, "id", "A"), false, null, true);
         var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
         fetch.OnCompleted += f => done.SetResult(f.Result);
         fetch.Execute();

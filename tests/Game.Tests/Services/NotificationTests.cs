@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Orlinde.Engine;
 using Orlinde.Game.Tests.Core;
@@ -70,7 +71,7 @@ public class NotificationTests
         r.Rig.Host.Step(2);
         Assert.True(r.Notifications.Scheduled);
         var pending = r.Service.Pending;
-        Assert.Equal([DateTime.Parse(first), DateTime.Parse(second)], pending.Select(p => p.Notification.DeliveryTime!.Value));
+        Assert.Equal([DateTime.Parse(first, CultureInfo.InvariantCulture), DateTime.Parse(second, CultureInfo.InvariantCulture)], pending.Select(p => p.Notification.DeliveryTime!.Value));
         Assert.All(pending, p => Assert.True(p.Reschedule));
         Assert.All(pending, p => Assert.Equal("ORLINDE_DEFAULT", p.Notification.Group));
         Assert.Equal([1, 3], pending.Select(p => p.Notification.BadgeNumber!.Value));

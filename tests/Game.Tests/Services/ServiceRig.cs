@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
@@ -33,7 +34,7 @@ internal sealed class ServiceRig : IDisposable
         Locations = Model.AdLocations;
         if (placements.Length == 0) placements = [(Placements, 5)];
         Assert.True(Locations.Parse(Sheet(placements
-            .Select(p => Row(("ENABLED", "TRUE"), ("LOCATION_ID", p.id), ("STARTING_LEVEL", p.startingLevel.ToString())))
+            .Select(p => Row(("ENABLED", "TRUE"), ("LOCATION_ID", p.id), ("STARTING_LEVEL", p.startingLevel.ToString(CultureInfo.InvariantCulture))))
             .ToArray())));
     }
 

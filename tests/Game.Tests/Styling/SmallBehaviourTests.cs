@@ -28,8 +28,8 @@ public class TreadmillTests
         }
     }
 
-    static string[] Order(Mover m) => m.segments.Select(s => s.Name).ToArray();
-    static float[] Zs(Mover m) => m.segments.Select(s => s.Transform.LocalPosition.Z).ToArray();
+    static string[] Order(Mover m) => m.SegmentList.Select(s => s.Name).ToArray();
+    static float[] Zs(Mover m) => m.SegmentList.Select(s => s.Transform.LocalPosition.Z).ToArray();
 
     [Fact]
     public void After_the_parent_has_travelled_the_first_length_that_segment_moves_to_the_back_and_the_parent_drops_by_it()
@@ -57,7 +57,7 @@ public class TreadmillTests
         Assert.Equal(1.5f, m.Segments!.LocalPosition.Z);
         m.Speed = 25f; // 2.5 units a frame: more than two segments
         host.Step();
-        Assert.Equal(new[] { "Floor 1", "Floor 1", "Floor 1" }.Length, m.segments.Count);
+        Assert.Equal(new[] { "Floor 1", "Floor 1", "Floor 1" }.Length, m.SegmentList.Count);
         Assert.Equal(3f, m.travel, 4);
 
         var empty = Treadmill(host, 0);
@@ -186,5 +186,69 @@ public class SpinnerAndScrollerTests
         host.Advance(4f);
         Assert.True(Offset().Length() < 0.01f, $"{Offset()}");
         Assert.Same(tween, scroller.sequence);
+    }
+}
+
+public class WobblerAndParticleStarterTests
+{
+    [Fact]
+    public void The_wobbler_swings_out_back_past_the_start_home_then_rests_and_stops_when_destroyed()
+    {
+        using var host = new HeadlessHost(0.01f);
+        UIRoot.For(host.World);
+        var canvas = Canvas.Create();
+        var rt = RectTransform.Create("Badge", canvas.RectTransform);
+        var image = rt.SceneObject.AddComponent<Orlinde.Engine.UI.Image>();
+        var wobbler = rt.SceneObject.AddComponent<ImageWobbler>();
+        wobbler.wobbleDuration = 0.2f;
+        wobbler.intervalDuration = 1f;
+        wobbler.targetRotation = new Vector3(0, 0, 10);
+        wobbler.startingRotation = new Vector3(0, 0, -10);
+        float Z() { var z = Rotations.ToEuler(rt.LocalRotation).Z; return z > 180 ? z - 360 : z; }
+        host.Step();
+        Assert.Same(image, wobbler.image);
+
+        float most = 0, least = 0;
+        var order = new List<int>();
+        for (int i = 0; i < 70; i++)
+        {
+            host.Step();
+            most = MathF.Max(most, Z());
+            least = MathF.Min(least, Z());
+            int sign = Z() > 5 ? 1 : Z() < -5 ? -1 : 0;
+            if (sign != 0 && (order.Count == 0 || order[^1] != sign)) order.Add(sign);
+        }
+        Assert.Equal(10f, most, 0.5f);
+        Assert.Equal(-10f, least, 0.5f);
+        Assert.Equal(new[] { 1, -1 }, order); // out, then back past the start
+        Assert.Equal(0f, Z(), 0.5f);
+        host.Advance(0.8f);
+        Assert.Equal(0f, Z(), 0.01f); // resting
+        host.Advance(0.3f); // the next swing
+        Assert.True(Z() > 5f);
+
+        SceneObject.Destroy(rt.SceneObject);
+        host.Step();
+        Assert.False(wobbler.wobbleSequence?.IsActive ?? false);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_particle_starter_plays_only_over_a_filled_container(bool filled)
+    {
+        using var host = new HeadlessHost();
+        using (host.World.SuspendActivation())
+        {
+            var root = new SceneObject("Arch");
+            var container = new SceneObject("Roses");
+            container.Transform.SetParent(root.Transform, false);
+            if (filled) new SceneObject("Rose").Transform.SetParent(container.Transform, false);
+            var starter = root.AddComponent<ParticleEnabler>();
+            starter.particles = root.AddComponent<Orlinde.Engine.Particles.ParticleSystem>();
+            starter.Container = container.Transform;
+        }
+        host.Step();
+        Assert.Equal(filled, host.World.FindFirst<Orlinde.Engine.Particles.ParticleSystem>()!.IsPlaying);
     }
 }

@@ -369,7 +369,7 @@ public class VenueCompanionTests
         w.Venue.SetVenue(w.Def("Venues/Chapel"));
         var aisle = w.Venue.VenueItem!.GetComponentInChildren<Mover>()!;
         Assert.Contains(log.Lines, m => m.Contains("VENUE ENABLE"));
-        Assert.Equal(ChapelSet.SegmentCount, aisle.segments.Count);
+        Assert.Equal(ChapelSet.SegmentCount, aisle.SegmentList.Count);
         float from = aisle.travel;
         w.Host.Advance(0.5f);
         Assert.Equal(from, aisle.travel);

@@ -34,17 +34,17 @@ public class DebugMenuTests
     {
         using var game = new GameRig(debug: true).Started();
         Assert.False(Menu.canvas!.Enabled);
-        Assert.False(Menu.log!.Enabled);
+        Assert.False(Menu.LogPanel!.Enabled);
 
         Preferences.SetInt(DebugManager.OpenedKey, 1);
         game.GoTo(2);
         Assert.True(Menu.canvas.Enabled);
-        Assert.True(Menu.log.Enabled);
+        Assert.True(Menu.LogPanel.Enabled);
 
         using var cap = Log.Capture();
         Menu.SceneObject.Transform.FindDeep("OpenButton")!.SceneObject.GetComponent<Button>()!.Press();
         Assert.False(Menu.canvas.Enabled);
-        Assert.False(Menu.log.Enabled);
+        Assert.False(Menu.LogPanel.Enabled);
         Assert.Equal(0, Preferences.GetInt(DebugManager.OpenedKey, -1));
         Assert.Equal(1, cap.Count("Debug.OnToggleClick open=False"));
     }

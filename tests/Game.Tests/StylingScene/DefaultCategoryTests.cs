@@ -20,13 +20,14 @@ public class DefaultCategoryTests
             {
                 Assert.Equal(figure.CameraOffset, data.CameraOffset);
                 Assert.Equal(figure.progressTitle, data.progressTitle);
+                Assert.Equal((figure.titleModels, figure.titleMaterials), (data.titleModels, data.titleMaterials));
             }
         }
         // The selector categories are text ids of the translations sheet; the views have no progress title.
         Assert.Equal(Category.TOP.ToString(), collection.GetData(Category.TOP)!.progressTitle);
         Assert.Null(collection.GetData(Category.MAIN)!.progressTitle);
         Assert.Equal("Frosting", collection.GetData(Category.CAKE_LAYER_2)!.titleModels);
-        Assert.Equal("Style", collection.GetData(Category.TOP)!.titleModels);
+        Assert.Equal(("selector_top", "selector_fabric"), (collection.GetData(Category.TOP)!.titleModels, collection.GetData(Category.TOP)!.titleMaterials));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Orlinde;
 using Velmora.Orlinde.Showcase;
 
@@ -11,7 +12,7 @@ public class VenueWindowTests
     {
         var folder = Environment.GetEnvironmentVariable("ORLINDE_SHOT_DIR") ?? Path.GetTempPath();
         var shot = Path.Combine(folder, $"venue-{stage}-{Guid.NewGuid():N}.png");
-        var run = GameProcess.Run("--scene", ShowcaseScenes.Venue + "/" + stage, "--frames", frames.ToString(), "--screenshot", shot, "--size", "540x960");
+        var run = GameProcess.Run("--scene", ShowcaseScenes.Venue + "/" + stage, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", shot, "--size", "540x960");
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.DoesNotContain("[error]", run.Output);
         Assert.DoesNotContain("[warn]", run.Output.Replace("[warn] #RaylibAudio# No audio device; sound is off", ""));

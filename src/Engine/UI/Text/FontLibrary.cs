@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Orlinde.Engine.UI;
@@ -86,7 +87,7 @@ public sealed class FontLibrary
             foreach (var (pattern, knownFamily, knownIndex) in KnownCjk)
             {
                 if (knownFamily != "" && knownFamily != family) continue;
-                face = LoadFile(string.Format(pattern, bold ? "Bold" : "Regular"), knownIndex, family);
+                face = LoadFile(string.Format(CultureInfo.InvariantCulture, pattern, bold ? "Bold" : "Regular"), knownIndex, family);
                 if (face != null) break;
             }
         }

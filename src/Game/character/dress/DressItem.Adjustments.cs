@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmora.Orlinde;
 
 public partial class DressItem
@@ -14,7 +16,7 @@ public partial class DressItem
     /// <summary>Each value goes to the first slider of its id; values of unknown ids are skipped.</summary>
     public void SetAdjustmentValues(List<AdjustmentValue>? values)
     {
-        Log(string.Format("SetAdjustmentValues ({0}): {1}", this, values?.Count.ToString() ?? ""));
+        Log(string.Format(CultureInfo.InvariantCulture, "SetAdjustmentValues ({0}): {1}", this, values?.Count.ToString(CultureInfo.InvariantCulture) ?? ""));
         if (values == null || values.Count == 0 || adjustmentSliders.Count == 0) return;
         foreach (var value in values)
         {

@@ -62,8 +62,8 @@ public static class HeadBuilder
         }, (i, j) => i == slit && MathF.Abs(ColumnX(j) + ColumnX(j + 1)) * 0.5f < MouthHalfWidth ? -1 : SkinSlot);
         for (int v = 0; v < facePoints.Count; v++) AddFaceShapes(b, start + v, facePoints[v]);
         AddMouthInside(b, weights);
-        foreach (int side in new[] { -1, 1 }) AddEar(b, side, weights);
-        foreach (int side in new[] { -1, 1 }) AddLashes(b, side, weights);
+        for (int side = -1; side <= 1; side += 2) AddEar(b, side, weights);
+        for (int side = -1; side <= 1; side += 2) AddLashes(b, side, weights);
         return b.Finish();
     }
 
@@ -167,11 +167,11 @@ public static class HeadBuilder
         // A rounder crown behind.
         if (d.Y > 0 && d.Z < 0) p += (p - c) * (0.035f * d.Y * -d.Z);
         // Temples a touch hollow, so the cheekbones read.
-        foreach (int side in new[] { -1, 1 }) p.X -= side * 0.003f * G(p, FaceLayout.Temple(side) + new Vector3(0, -0.01f, 0), new Vector3(0.02f, 0.02f, 0.025f));
+        for (int side = -1; side <= 1; side += 2) p.X -= side * 0.003f * G(p, FaceLayout.Temple(side) + new Vector3(0, -0.01f, 0), new Vector3(0.02f, 0.02f, 0.025f));
 
         var n = Vector3.Normalize(p - c);
         float bump = 0f;
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             bump += (soft ? 0.009f : 0.006f) * G(p, FaceLayout.Cheek(side) + new Vector3(0, 0.004f, 0), new Vector3(0.024f, 0.017f, 0.03f));
             bump += 0.004f * G(p, FaceLayout.Cheekbone(side) + new Vector3(-0.01f * side, -0.004f, 0), new Vector3(0.018f, 0.01f, 0.03f));
@@ -181,7 +181,7 @@ public static class HeadBuilder
         p += n * bump;
         if (front > 0) p.Z += Nose(p, soft) * front + Mouth(p) * front;
         // Eye sockets the eyeballs look out of, with the upper lid's fold above each.
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             p.Z -= SocketDepth * SocketOpen(p, side);
             p.Z += 0.0016f * LidFold(p, side);
@@ -209,7 +209,7 @@ public static class HeadBuilder
         }
         z += (soft ? 0.0052f : 0.0062f) * G2(x, y - tip.Y, 0.0068f, 0.0062f);
         // The wings, and the groove that parts them from the cheek.
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             z += 0.0056f * G2(x - 0.0112f * side, y - (tip.Y - 0.0055f), 0.0042f, 0.0042f);
             z -= 0.0018f * G2(x - 0.0172f * side, y - (tip.Y - 0.004f), 0.0018f, 0.0055f);
@@ -241,7 +241,7 @@ public static class HeadBuilder
         z += 0.0044f * lowerLip * (0.55f + 0.45f * Gauss(y + lower * 0.45f, lower * 0.5f));
         // The parting between the lips, and the corners set in.
         z -= 0.0016f * Bump(u * 0.95f) * Gauss(y, 0.0008f);
-        foreach (int side in new[] { -1, 1 }) z -= 0.0018f * G2(x - 0.0222f * side, y, 0.0026f, 0.0028f);
+        for (int side = -1; side <= 1; side += 2) z -= 0.0018f * G2(x - 0.0222f * side, y, 0.0026f, 0.0028f);
         // Philtrum: a shallow groove between two ridges, from the bow up to the nose.
         float philtrum = Smooth(edge - 0.001f, edge + 0.002f, y) * Smooth(FaceLayout.NoseTip.Y - 0.009f - m.Y, edge + 0.005f, y);
         z += philtrum * (0.0009f * (Gauss(x - 0.0042f, 0.0016f) + Gauss(x + 0.0042f, 0.0016f)) - 0.0006f * Gauss(x, 0.0018f));
@@ -293,19 +293,40 @@ public static class HeadBuilder
             var delta = Vector3.Zero;
             foreach (var pull in pulls)
             {
-                // Most pulls are far from most vertices; a look at the height alone rules them out.
-                if (MathF.Abs(p.Y - pull.Anchor.Y) > 3.5f * pull.Sigma.Y) continue;
+                // Most pulls are far from most vertices; a look at the height and breadth rules them out.
+                if (MathF.Abs(p.Y - pull.Anchor.Y) > 3.5f * pull.Sigma.Y || MathF.Abs(p.X - pull.Anchor.X) > 3.5f * pull.Sigma.X) continue;
                 delta += pull.Delta * G(p, pull.Anchor, pull.Sigma);
             }
+            if (name == FaceShapes.MouthOpen) delta += JawDrop(p);
             if (delta.LengthSquared() > 1e-10f) b.AddShapeDelta(name, vertex, delta * Scale);
         }
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             var lid = LidClose(p, side) * Scale;
             if (lid == Vector3.Zero) continue;
             b.AddShapeDelta(side < 0 ? FaceShapes.BlinkL : FaceShapes.BlinkR, vertex, lid);
             if (side < 0) b.AddShapeDelta(FaceShapes.Wink, vertex, lid);
         }
+    }
+
+    /// <summary>
+    /// The jaw dropping: everything under the parting of the lips moves down together, the lower lip
+    /// with the chin, while the upper lip stays; beside the parting the cheeks stretch smoothly, and
+    /// the drop fades out under the jaw and towards the ears.
+    /// </summary>
+    static Vector3 JawDrop(Vector3 p)
+    {
+        var c = FaceLayout.Center;
+        if (p.Z < c.Z + 0.02f) return Vector3.Zero;
+        float m = FaceLayout.Mouth.Y, ax = MathF.Abs(p.X);
+        float inSlit = 1f - Smooth(MouthHalfWidth - 0.003f, MouthHalfWidth + 0.001f, ax);
+        float below = Lerp(Smooth(m + 0.003f, m - 0.004f, p.Y), p.Y < m ? 1f : 0f, inSlit);
+        // Deepest at the middle, so the opening is an oval rather than a slot.
+        float hw = MouthHalfWidth;
+        float across = ax < hw ? 1f - 0.92f * (ax / hw) * (ax / hw) : 0.08f * (1f - Smooth(hw, 0.058f, ax));
+        float chin = Smooth(FaceLayout.Chin.Y - 0.05f, FaceLayout.Chin.Y - 0.012f, p.Y);
+        float front = Smooth(c.Z + 0.02f, c.Z + 0.07f, p.Z);
+        return new Vector3(0, -0.012f, -0.004f) * (below * across * chin * front);
     }
 
     /// <summary>The eyelid closing: the socket fills and bulges softly over the eyeball.</summary>
@@ -387,12 +408,11 @@ public static class HeadBuilder
                 new Pull(new Vector3(0, M - 0.009f, 0.1f), new Vector3(0.012f, 0.005f, 0.03f), new Vector3(0, -0.002f, 0)),
                 new Pull(FaceLayout.Cheek(1), wide, new Vector3(0.002f, 0.007f, 0.005f)),
                 new Pull(FaceLayout.Brow(1), new Vector3(0.026f, 0.012f, 0.03f), new Vector3(0, 0.002f, 0)))),
+            // The lips part at the opening between them, so the inside of the mouth shows.
             (FaceShapes.MouthOpen, Mirror(
-                new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.02f, -0.003f)),
-                new Pull(new Vector3(0, M - 0.006f, 0.1f), new Vector3(0.014f, 0.006f, 0.03f), new Vector3(0, -0.008f, -0.005f)),
-                new Pull(new Vector3(0, M + 0.007f, 0.1f), new Vector3(0.014f, 0.004f, 0.03f), new Vector3(0, 0.002f, 0)),
-                // The seam between the lips sinks back, so the opening shows as a shadowed hollow.
-                new Pull(new Vector3(0, M - 0.0005f, 0.1f), new Vector3(0.013f, 0.0035f, 0.03f), new Vector3(0, -0.002f, -0.009f)))),
+                new Pull(FaceLayout.Chin, new Vector3(0.04f, 0.022f, 0.04f), new Vector3(0, -0.01f, -0.002f)),
+                new Pull(new Vector3(0, M + 0.005f, 0.1f), new Vector3(0.016f, 0.005f, 0.03f), new Vector3(0, 0.0025f, 0)),
+                new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(-0.003f, 0, -0.001f)))),
             (FaceShapes.Frown, Mirror(
                 new Pull(FaceLayout.MouthCorner(1), corner, new Vector3(0.001f, -0.012f, -0.002f)),
                 new Pull(new Vector3(0, M - 0.018f, 0.1f), new Vector3(0.016f, 0.006f, 0.03f), new Vector3(0, 0.002f, 0.002f)),

@@ -13,6 +13,9 @@ public interface IGameUI
 
     /// <summary>The current view object, or none.</summary>
     IView? View { get; }
+
+    /// <summary>The praise bubbles, or none.</summary>
+    GameMessages? Messages => null;
 }
 
 /// <summary>The pose view, whose pose picks hide props that are not worn in poses.</summary>
@@ -61,6 +64,9 @@ public interface IStylingLevel
     Character? Character => null;
 
     ICameraSwitcher? CameraSwitcher => null;
+
+    /// <summary>The titles, icons and camera values of a category; without a level controller, the bride's own entry.</summary>
+    CategoryData? GetCategoryData(Category category) => Character?.Categories?.GetData(category);
 }
 
 /// <summary>

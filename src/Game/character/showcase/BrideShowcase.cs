@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
@@ -199,7 +200,7 @@ public static class Makeup
             for (int k = 0; k < 3; k++)
             {
                 var hex = colours[Math.Min(k, colours.Length - 1)];
-                m.SetColor("_" + layer + "Color" + (k == 0 ? "" : (k + 1).ToString()), Color.TryParseHex(hex, out var c) ? c : Color.White);
+                m.SetColor("_" + layer + "Color" + (k == 0 ? "" : (k + 1).ToString(CultureInfo.InvariantCulture)), Color.TryParseHex(hex, out var c) ? c : Color.White);
             }
             m.SetKeyword("_GRADIENT_" + layer.ToUpperInvariant(), gradient);
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine;
 using Velmora.Utils;
 
@@ -60,7 +61,7 @@ public sealed partial class Controller
         {
             var definition = model!.LevelManager.GetLevelDefinition(level);
             if (definition != null && SceneOf(definition.Type) != null) return (level, definition);
-            Log(string.Format("LOAD LEVEL {0} - {1}", level, definition));
+            Log(string.Format(CultureInfo.InvariantCulture, "LOAD LEVEL {0} - {1}", level, definition));
             var type = model.LevelManager.GetLevelOrderDef(level)?.Type.ToString() ?? "no row";
             LogWarning($"Level {level} ({type}) cannot be played in this build; passing over it");
         }
@@ -94,7 +95,7 @@ public sealed partial class Controller
     // The callers have checked that no load is in flight and looked the definition up, once each.
     void StartLevel(int levelId, LevelDefinition? definition, Action<ILevelData>? callback)
     {
-        Log(string.Format("LOAD LEVEL {0} - {1}", levelId, definition));
+        Log(string.Format(CultureInfo.InvariantCulture, "LOAD LEVEL {0} - {1}", levelId, definition));
         if (definition == null) return;
         var scene = SceneOf(definition.Type);
         if (scene == null) return;

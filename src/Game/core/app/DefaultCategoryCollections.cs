@@ -7,8 +7,8 @@ namespace Velmora.Orlinde;
 /// <summary>
 /// The styling scene's fallback category data: an entry for every view and every selector category, with
 /// its titles, icons and camera values, so a category the figure's or the cake's collection lacks still
-/// has an icon and a camera. Where the figure template holds an entry, its camera lift and progress title
-/// are taken over, so the two never disagree.
+/// has an icon and a camera. Where the figure template holds an entry, its camera lift, progress title, bar
+/// titles and default material are taken over, so the two never disagree.
 /// </summary>
 public static class DefaultCategoryCollections
 {
@@ -65,7 +65,13 @@ public static class DefaultCategoryCollections
             IconProgressBig = ProgressIconBigPrefix + name,
             CameraOffset = figure?.CameraOffset ?? new Vector3(0, OwnLifts.GetValueOrDefault(category), 0),
             CameraClipping = figure?.CameraClipping ?? new Range(0.2f, 8f),
+            DefaultMaterial = figure?.DefaultMaterial,
         };
+        if (figure != null)
+        {
+            entry.titleModels = figure.titleModels;
+            entry.titleMaterials = figure.titleMaterials;
+        }
         if (OwnLifts.ContainsKey(category)) entry.titleModels = CakeTitle;
         return entry;
     }

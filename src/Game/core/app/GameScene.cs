@@ -137,6 +137,8 @@ public static class GameScene
     static void Pools(Parts parts)
     {
         parts.Pools = new SceneObject("Pools").AddComponent<PoolerPart>();
+        ViewSelectorsLook.AddPools(parts.Pools);
+        SelectorPanels.AddPools(parts.Pools);
     }
 
     // ---- HUD: the canvas, the view holder and the coin counter; the HUD piece adds its bars and widgets here ----

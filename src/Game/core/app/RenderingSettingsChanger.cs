@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
 using Velmora.Utils;
@@ -20,7 +21,7 @@ public sealed class RenderingSettingsChanger : Behaviour
 
     protected override void Awake()
     {
-        D.Log(string.Format("ShadowDistanceChanger.Awake distance: {0}", distance));
+        D.Log(string.Format(CultureInfo.InvariantCulture, "ShadowDistanceChanger.Awake distance: {0}", distance));
         if (settings != null) settings.ShadowDistance = distance;
         virtualCamera = World.FindObject("CameraMain")?.GetComponent<VirtualCamera>();
         if (virtualCamera != null) virtualCamera.FarClipPlane = farClipPlane;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmora.Orlinde;
 
 /// <summary>A cake slot's choice: the layer, its decoration and material.</summary>
@@ -17,5 +19,5 @@ public readonly struct CakeDecorationDef
     }
 
     public override string ToString() =>
-        string.Format("[FrostingItemDef item:{0} decoration:{1} isDefaultDecorationItemDef:{2}]", FrostingItemDef, DecorationItemDef, isDefaultDecorationItemDef);
+        string.Format(CultureInfo.InvariantCulture, "[FrostingItemDef item:{0} decoration:{1} isDefaultDecorationItemDef:{2}]", FrostingItemDef, DecorationItemDef, isDefaultDecorationItemDef);
 }

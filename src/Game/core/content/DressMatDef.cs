@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmora.Orlinde;
 
 /// <summary>A garment slot's choice: item, material, and whether the material is the slot's default.</summary>
@@ -15,5 +17,5 @@ public readonly struct DressMatDef
     }
 
     public override string ToString() =>
-        string.Format("[DressMatDef item:{0} material:{1} isDefaultMaterial:{2}]", DressItemDef, MaterialDef, isDefaultMaterial);
+        string.Format(CultureInfo.InvariantCulture, "[DressMatDef item:{0} material:{1} isDefaultMaterial:{2}]", DressItemDef, MaterialDef, isDefaultMaterial);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Parser;
 using Entry = Velmora.Parser.TSVParser.Entry;
 using Range = Velmora.Utils.Range;
@@ -43,5 +44,5 @@ public sealed class LevelOrderDef
     public bool IsSceneItemInterEnabled(int count) => SceneItemInterFilter == null || SceneItemInterFilter.Contains(count);
 
     public override string ToString() =>
-        string.Format("[LevelOrderDef Type:{0} Id:{1} ISPremium:{2} IncludeInRandom:{3}]", Type, Id, IsPremium, IncludeInRandom);
+        string.Format(CultureInfo.InvariantCulture, "[LevelOrderDef Type:{0} Id:{1} ISPremium:{2} IncludeInRandom:{3}]", Type, Id, IsPremium, IncludeInRandom);
 }

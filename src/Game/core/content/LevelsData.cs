@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Utils;
 
 namespace Velmora.Orlinde;
@@ -239,5 +240,5 @@ public sealed partial class LevelsData : ILevelData, IPlayedLevel
 
     T? Load<T>(string path) where T : RecordAsset, ISelectable => Records.LoadSO<T>(path, SelectableState.AVAILABLE, Category.ALL);
 
-    public override string ToString() => string.Format("[LevelsData level:{0} Def.Id:{1}]", Level, Def.Id);
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[LevelsData level:{0} Def.Id:{1}]", Level, Def.Id);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Velmora.Orlinde;
 
 /// <summary>What the player chose for one category: every slot may be empty, and each item type has its slot.</summary>
@@ -91,5 +93,5 @@ public sealed class SelectionItem
             ? null
             : levelData.FindOffered<T>(category, path) ?? levelData.Records.LoadSO<T>(path, SelectableState.AVAILABLE, Category.ALL);
 
-    public override string ToString() => string.Format("[SelectionItem category: {0}\n\tcakeLayer: {1}\n\tcakeDeco: {2}]", category, cakeLayer, cakeDeco);
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[SelectionItem category: {0}\n\tcakeLayer: {1}\n\tcakeDeco: {2}]", category, cakeLayer, cakeDeco);
 }

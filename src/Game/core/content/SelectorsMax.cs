@@ -47,5 +47,5 @@ public sealed class SelectorsMax : TSVParser.ITSVParsable
         return (Category)mask;
     }
 
-    public override string ToString() => string.Format("[SelectorsMax items.Count:{0}]", items?.Count.ToString() ?? "");
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture, "[SelectorsMax items.Count:{0}]", items?.Count.ToString(CultureInfo.InvariantCulture) ?? "");
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine;
 using Velmora.Orlinde.Kit;
 using Velmora.Utils;
@@ -25,7 +26,7 @@ public sealed partial class DebugManager
         AddText(GroupsText, EverySecond, true);
         AddText(LevelText, EverySecond, true);
         foreach (var step in new[] { -5, -1, 1, 5 })
-            AddButton(step > 0 ? "+" + step : step.ToString(), () => Controller.Instance?.ChangeLevel(step));
+            AddButton(step > 0 ? "+" + step : step.ToString(CultureInfo.InvariantCulture), () => Controller.Instance?.ChangeLevel(step));
         AddButton("Save", () => Controller.Model?.Save());
         EndGroup();
 
@@ -54,7 +55,7 @@ public sealed partial class DebugManager
     {
         var level = ControllerGame.Instance?.CurrentLevel;
         var counter = Controller.Model?.ResLevel.amountInt;
-        return string.Format("lvl: {0}({1})\n{2}", level?.Level.ToString() ?? "", counter?.ToString() ?? "", level?.Def.Id ?? "");
+        return string.Format(CultureInfo.InvariantCulture, "lvl: {0}({1})\n{2}", level?.Level.ToString(CultureInfo.InvariantCulture) ?? "", counter?.ToString(CultureInfo.InvariantCulture) ?? "", level?.Def.Id ?? "");
     }
 
     static CharacterFace? FaceOf() => ControllerGame.Instance?.Character?.Face;

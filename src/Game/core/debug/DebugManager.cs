@@ -24,7 +24,7 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
     public RectTransform? holder;
     public Template? protoLabel, protoButton, protoToggle, protoText, protoSlider, protoGroup;
     /// <summary>The log panel.</summary>
-    public Canvas? log;
+    public Canvas? LogPanel;
     public Label? logText;
 
     public readonly List<SceneObject> items = new();
@@ -45,7 +45,7 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
         // The element templates are builders, so there is nothing of them in the scene to hide. The log waits
         // for the first build too, and a release build never shows even the open button.
         if (canvas != null) canvas.Enabled = false;
-        if (log != null) log.Enabled = false;
+        if (LogPanel != null) LogPanel.Enabled = false;
         if (!BuildInfo.IsDebug) SceneObject.SetActive(false);
     }
 
@@ -67,13 +67,13 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
         SceneObject.SetActive(BuildInfo.IsDebug);
         if (!BuildInfo.IsDebug)
         {
-            if (log != null) log.Enabled = false;
+            if (LogPanel != null) LogPanel.Enabled = false;
             if (canvas != null) canvas.Enabled = false;
             return this;
         }
         bool opened = Preferences.GetInt(OpenedKey, 0) == 1;
         if (canvas != null) canvas.Enabled = opened;
-        if (log != null) log.Enabled = opened;
+        if (LogPanel != null) LogPanel.Enabled = opened;
         BuildMenu();
         return this;
     }
@@ -234,7 +234,7 @@ public sealed partial class DebugManager : BaseBehaviour, IDebugMenu
         if (!BuildInfo.IsDebug || canvas == null) return;
         bool open = !canvas.Enabled;
         canvas.Enabled = open;
-        if (log != null) log.Enabled = open;
+        if (LogPanel != null) LogPanel.Enabled = open;
         Preferences.SetInt(OpenedKey, open ? 1 : 0);
         Preferences.Save();
         D.Log("Debug.OnToggleClick open=" + (open ? "True" : "False"));

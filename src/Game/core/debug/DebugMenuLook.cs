@@ -60,7 +60,7 @@ public static class DebugMenuLook
         menu.holder = holder;
 
         var logRect = UILooks.Place("Log", root, new Vector2(520, 900), new Vector2(1, 1), new Vector2(-280, -700));
-        menu.log = logRect.SceneObject.AddComponent<Canvas>();
+        menu.LogPanel = logRect.SceneObject.AddComponent<Canvas>();
         var logBack = RectTransform.Create("Back", logRect).Stretch().SceneObject.AddComponent<Image>();
         logBack.Sprite = UILooks.Panel;
         logBack.Type = ImageType.Sliced;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine.UI;
 using Velmora.Utils;
 
@@ -27,7 +28,7 @@ public partial class ControllerModel
         {
             error = e.Message;
         }
-        D.LogError(this, string.Format("Error loading Texture '{0}': {1}", path, error));
+        D.LogError(this, string.Format(CultureInfo.InvariantCulture, "Error loading Texture '{0}': {1}", path, error));
         return UITexture.FromPixels(Path.GetFileName(path), PhotoWidth, PhotoHeight, new byte[PhotoWidth * PhotoHeight * 4]);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Orlinde.Engine;
 using Velmora.Utils;
@@ -69,7 +70,7 @@ public sealed class TSVSettings
     {
         try
         {
-            return string.Format(url, Uri.EscapeDataString(sheetId ?? ""), Uri.EscapeDataString(sheetName ?? ""));
+            return string.Format(CultureInfo.InvariantCulture, url, Uri.EscapeDataString(sheetId ?? ""), Uri.EscapeDataString(sheetName ?? ""));
         }
         catch (FormatException e)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Orlinde.Engine;
 using Velmora.Utils;
@@ -15,8 +16,8 @@ public sealed class WWWCached
 {
     static readonly HttpClient Http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    public static bool EnableLogging = true;
-    public static string FolderName = "cached";
+    public static bool EnableLogging { get; set; } = true;
+    public static string FolderName { get; set; } = "cached";
 
     public event WWWCachedEvent? OnCompleted;
 
@@ -146,7 +147,7 @@ public sealed class WWWCached
             Info("Cache file exist");
             var created = File.GetCreationTimeUtc(file);
             var age = WallClock.UtcNow - created;
-            Info(string.Format("Cache file create at: {0}. Age: {1} hours", created, age.TotalHours));
+            Info(string.Format(CultureInfo.InvariantCulture, "Cache file create at: {0}. Age: {1} hours", created, age.TotalHours));
             if (age > CacheTimeout)
             {
                 Info("Cached file expired");

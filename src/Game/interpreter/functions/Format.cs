@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Orvanta.Interpreter;
@@ -26,7 +27,7 @@ public sealed partial class Format : Function
     static string SafeNumberPattern(string pattern)
     {
         var standard = StandardPattern().Match(pattern);
-        if (standard.Success && (standard.Groups[1].Length > 3 || int.Parse(standard.Groups[1].Value) > MaxPrecision))
+        if (standard.Success && (standard.Groups[1].Length > 3 || int.Parse(standard.Groups[1].Value, CultureInfo.InvariantCulture) > MaxPrecision))
             throw new FormatException($"The precision of pattern '{pattern}' is above {MaxPrecision}");
         return pattern;
     }

@@ -42,6 +42,6 @@ public static class GameHud
         messages.time = new Range(1.5f, 1.5f);
         messages.rotationStart = new Range(-9, 9);
         messages.rotationEnd = new Range(-4, 4);
-        ui.messages = messages;
+        ui.Messages = messages;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using Orlinde.Engine;
@@ -33,7 +34,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     public RectTransform? ProgressBarHolder;
 
     /// <summary>The praise-bubble spawner.</summary>
-    public GameMessages? messages;
+    public GameMessages? Messages { get; set; }
 
     IView? view;
     Controller? backKeySource;
@@ -54,7 +55,6 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     /// <summary>The view object shown now; none for PHOTO and NONE, or when its spawn failed.</summary>
     public IView? View => view;
 
-    public GameMessages? Messages => messages;
 
     /// <summary>The level the HUD frames: the running styling level's, none outside one.</summary>
     public static LevelsData? CurrentLevel => StylingLevel.Instance?.CurrentLevel;
@@ -66,7 +66,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
         TimedOffers = GetComponentInChildren<TimedOfferManager>(true);
         Timeline?.SetActive(false);
         TimedOffers?.SceneObject.SetActive(false);
-        messages ??= GetComponentInChildren<GameMessages>(true);
+        Messages ??= GetComponentInChildren<GameMessages>(true);
         GetComponentInChildren<FeedbackPlayer>(true)?.Initialize();
     }
 
@@ -82,7 +82,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     public void Destroy()
     {
         ListenToBackKey(null);
-        messages?.Destroy();
+        Messages?.Destroy();
         StopAllRoutines();
         OnViewChanged.RemoveAllListeners();
         Timeline?.Destroy();
@@ -176,7 +176,7 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     public static IEnumerator AnimateCoins(int steps, int startingAmount, int rewardAmount, Vector2 emitFrom,
         GameResourceUI? resourceUI, Action? OnComplete)
     {
-        D.Log(string.Format("GameUI.AnimateCoins steps: {0}", steps));
+        D.Log(string.Format(CultureInfo.InvariantCulture, "GameUI.AnimateCoins steps: {0}", steps));
         resourceUI?.AnimateFrom(startingAmount, CoinCountDelay, CoinCountSeconds);
         while (steps > 0)
         {

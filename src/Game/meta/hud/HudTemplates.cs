@@ -126,15 +126,15 @@ public static class HudTemplates
         particles.SimulationSpace = ParticleSpace.World;
         particles.StartColor = UILooks.Gold;
         particles.StartColorB = Color.FromBytes(0xFF, 0xF1, 0xC8);
-        particles.EndColor = Color.White.WithAlpha(0);
-        particles.StartSize = new Vector2(10, 22);
-        particles.EndSizeFactor = 0.3f;
+        particles.EndColor = UILooks.Rose.WithAlpha(0);
+        particles.StartSize = new Vector2(16, 34);
+        particles.EndSizeFactor = 0.5f;
         particles.StartSpeed = new Vector2(250, 650);
         particles.StartLifetime = new Vector2(0.6f, 1.1f);
         particles.SpreadAngle = 70;
         particles.ShapeRadius = 220;
         particles.GravityModifier = 40;
-        particles.Bursts.Add(new ParticleBurst(0, 36));
+        particles.Bursts.Add(new ParticleBurst(0, 48));
 
         var bar = rt.SceneObject.AddComponent<ProgressBar>();
         bar.title = title;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using Orlinde.Engine;
 using Orlinde.Engine.UI;
@@ -118,7 +119,7 @@ public class SelectorBar : BaseBehaviour
             LogWarning($"Cannot spawn the item '{key}' for {entry.Path}; the bar goes on without it");
             return;
         }
-        item.SceneObject.Name = string.Format(ItemNameFormat, key, index);
+        item.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, ItemNameFormat, key, index);
         item.showDuration = itemShowDuration;
         item.showDelay = delay;
         items.Add(item);

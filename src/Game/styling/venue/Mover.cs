@@ -17,7 +17,7 @@ public sealed class MoverSegment : Component
 public sealed class Mover : BaseBehaviour
 {
     public Transform? Segments;
-    public readonly List<MoverSegment> segments = new();
+    public readonly List<MoverSegment> SegmentList = new();
     /// <summary>Units per second; the styling bride's walking pose sets it.</summary>
     public float Speed;
     public float Cutoff;
@@ -27,8 +27,8 @@ public sealed class Mover : BaseBehaviour
 
     protected override void Awake()
     {
-        segments.Clear();
-        if (Segments != null) segments.AddRange(Segments.SceneObject.GetComponentsInChildren<MoverSegment>(includeInactive: true));
+        SegmentList.Clear();
+        if (Segments != null) SegmentList.AddRange(Segments.SceneObject.GetComponentsInChildren<MoverSegment>(includeInactive: true));
         travel = Cutoff;
         SetTravel();
         Arrange();
@@ -58,13 +58,13 @@ public sealed class Mover : BaseBehaviour
 
     protected override void LateUpdate()
     {
-        if (segments.Count == 0) return;
+        if (SegmentList.Count == 0) return;
         travel += Speed * Time.DeltaTime;
-        var first = segments[0];
+        var first = SegmentList[0];
         if (travel >= Cutoff + first.Size.Z)
         {
-            segments.RemoveAt(0);
-            segments.Add(first);
+            SegmentList.RemoveAt(0);
+            SegmentList.Add(first);
             travel -= first.Size.Z;
             Arrange();
         }
@@ -75,7 +75,7 @@ public sealed class Mover : BaseBehaviour
     public void Arrange()
     {
         float z = 0;
-        foreach (var segment in segments)
+        foreach (var segment in SegmentList)
         {
             segment.Transform.LocalPosition = new Vector3(0, 0, -z);
             z += segment.Size.Z;

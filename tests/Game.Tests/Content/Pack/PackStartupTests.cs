@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Orlinde.Engine;
 using Orlinde.Game.Tests.Core;
@@ -25,7 +26,7 @@ public class PackStartupTests
                      ("Worlds]", "items"), ("Worlds]", "spawners"), ("AdLocations]", "items"), ("Premiums]", "items") })
         {
             var counts = cap.Lines.Select(l => Regex.Match(l, @"#\w+# \[" + Regex.Escape(holder) + @" Parsed (\d+) " + noun))
-                .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value)).ToList();
+                .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
             Assert.True(counts.Count > 0, "No count for " + holder + " " + noun);
             Assert.All(counts, n => Assert.True(n > 0, holder + " parsed no " + noun));
         }

@@ -169,10 +169,14 @@ public static class HairBuilder
         BodyBuilder.PathTube(b, tie, (t, a) => 0.006f, 8, _ => head, new Vector4(0, 0.45f, 1, 0.04f), 0, closedLoop: true);
     }
 
-    /// <summary>A long fall of hair down the back, behind the shoulders, ending in soft points.</summary>
+    /// <summary>
+    /// A long fall of hair down the back, behind the shoulders, in locks that part a little towards
+    /// their ends and finish in soft points; waves run down each lock.
+    /// </summary>
     static void LongFall(SurfaceBuilder b, float waves, float length)
     {
-        const int rows = 30, cols = 36;
+        const int rows = 30, cols = 48;
+        const float locks = 11f;
         var radiusX = new Curve((1.74f, 0.108f), (1.62f, 0.104f), (1.52f, 0.13f), (1.44f, 0.165f), (1.3f, 0.17f), (1.15f, 0.15f));
         var radiusZ = new Curve((1.74f, 0.118f), (1.62f, 0.11f), (1.52f, 0.1f), (1.44f, 0.115f), (1.3f, 0.118f), (1.15f, 0.11f));
         var centreZ = new Curve((1.74f, 0.005f), (1.6f, -0.005f), (1.44f, -0.015f), (1.2f, -0.01f));
@@ -181,9 +185,12 @@ public static class HairBuilder
             float u = j / (float)(cols - 1);
             float lon = MathF.PI * 1.5f + (u - 0.5f) * 2.5f;
             float t = i / (float)(rows - 1);
-            float bottom = length + 0.04f * MathF.Abs(u - 0.5f) * 2f + 0.012f * MathF.Sin(u * 40f);
+            // Each lock is round across and ends in its own point; between locks the hair dips in.
+            float tress = MathF.Abs(MathF.Sin(u * MathF.PI * locks));
+            float bottom = length + 0.04f * MathF.Abs(u - 0.5f) * 2f + 0.03f * (1f - tress) + 0.01f * MathF.Sin(u * 23f);
             float y = Lerp(1.735f, bottom, t);
             float wave = waves * MathF.Sin(u * 50f + y * 30f) * Smooth(1.62f, 1.45f, y) + 0.003f * MathF.Sin(u * 50f + y * 30f);
+            wave += (0.0065f * MathF.Sqrt(tress) - 0.003f) * Smooth(1.7f, 1.5f, y);
             var dir = new Vector3(MathF.Cos(lon), 0, MathF.Sin(lon));
             var p = new Vector3(dir.X * (radiusX[y] + wave), y, centreZ[y] + dir.Z * (radiusZ[y] + wave));
             // Face space near the head, figure space over the back.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Utils;
 
 namespace Velmora.Orlinde;
@@ -36,7 +37,7 @@ public sealed partial class ProgressStore
                 return (world, item);
             }
         }
-        D.Log(string.Format("RETURN {0}, {1}", "", ""));
+        D.Log(string.Format(CultureInfo.InvariantCulture, "RETURN {0}, {1}", "", ""));
         return (null, null);
     }
 

@@ -22,6 +22,4 @@ public sealed class SaveData
     public List<WorldData>? Worlds;
     public List<PremiumData>? Premium;
     public List<TimedOfferData>? TimedOffers;
-
-    public bool Validate() => true;
 }

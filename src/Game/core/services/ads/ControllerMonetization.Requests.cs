@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velmora.Utils;
 
 namespace Velmora.Orlinde;
@@ -13,7 +14,7 @@ public sealed partial class ControllerMonetization
     {
         bool showAds = IsShowAdsOn();
         bool enabled = IsAdLocationEnabled(locationId);
-        Log(string.Format("ShowInterstitial, locationID: {0}, IsShowAdsOn: {1}, IsAdLocationEnabled: {2}", locationId, showAds, enabled));
+        Log(string.Format(CultureInfo.InvariantCulture, "ShowInterstitial, locationID: {0}, IsShowAdsOn: {1}, IsAdLocationEnabled: {2}", locationId, showAds, enabled));
         CaptureSoundSetting();
         // The readiness of a rewarded video, not of an interstitial, decides whether an interstitial is asked for.
         if (showAds && enabled && QvnRewardedAds.IsReady())
@@ -39,7 +40,7 @@ public sealed partial class ControllerMonetization
     {
         bool showAds = IsShowAdsOn();
         bool enabled = IsAdLocationEnabled(locationId);
-        Log(string.Format("ShowRewardedAds, locationId: {0}, IsShowAdsOn: {1}, IsAdLocationEnabled: {2}", locationId, showAds, enabled));
+        Log(string.Format(CultureInfo.InvariantCulture, "ShowRewardedAds, locationId: {0}, IsShowAdsOn: {1}, IsAdLocationEnabled: {2}", locationId, showAds, enabled));
         if (!enabled || !QvnRewardedAds.IsReady())
         {
             LogWarning("Ad Location " + locationId + " is not enabled");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orlinde.Engine;
 using Velmora.Utils;
 
@@ -31,14 +32,14 @@ public sealed partial class ControllerAnalytics : BaseBehaviour
     /// <summary>The start of a timed loading report; <see cref="LoadingFinished"/> with the same scene ends it.</summary>
     public void LoadingStarted(LoadingScene scene, string? additionalInfo)
     {
-        D.Log(string.Format("ControllerAnalytics.LoadingStarted scene: {0}, additionalInfo: {1}", scene, additionalInfo));
+        D.Log(string.Format(CultureInfo.InvariantCulture, "ControllerAnalytics.LoadingStarted scene: {0}, additionalInfo: {1}", scene, additionalInfo));
         QvnAnalytics.LogEvent(RelevantTargets, PerformanceReport, LoadingParameters(scene, additionalInfo), true, false);
     }
 
     public void LoadingFinished(LoadingScene scene, string? additionalInfo)
     {
         QvnAnalytics.EndLogEvent(PerformanceReport, LoadingParameters(scene, additionalInfo));
-        D.Log(string.Format("ControllerAnalytics.LoadingFinished scene: {0}, additionalInfo: {1}", scene, additionalInfo));
+        D.Log(string.Format(CultureInfo.InvariantCulture, "ControllerAnalytics.LoadingFinished scene: {0}, additionalInfo: {1}", scene, additionalInfo));
     }
 
     Dictionary<string, object> LoadingParameters(LoadingScene scene, string? additionalInfo) => new()

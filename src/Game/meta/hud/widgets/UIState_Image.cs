@@ -5,7 +5,8 @@ namespace Velmora.Orlinde;
 
 /// <summary>
 /// An image's enabled or disabled colour. The enabled colour is the image's own, captured again the first time
-/// the look is set after each enable, so a colour given in between becomes the new enabled one.
+/// the look is set after each enable, so a colour given in between becomes the new enabled one; the disabled
+/// colour itself is never taken for it.
 /// </summary>
 public sealed class UIState_Image : Behaviour, IUIState
 {
@@ -15,8 +16,6 @@ public sealed class UIState_Image : Behaviour, IUIState
     public bool colorAssigned;
     /// <summary>Off: an image whose enabled colour is pure white is left as it is (its sprite carries the colour).</summary>
     public bool changeColorIfSourceWhite = true;
-
-    bool everCaptured;
 
     protected override void OnEnable() => colorAssigned = false;
 
@@ -28,9 +27,8 @@ public sealed class UIState_Image : Behaviour, IUIState
         {
             // An image still grey from being disabled before it was hidden keeps the enabled colour it had:
             // capturing the grey would leave the element grey for good once it is enabled again.
-            if (!everCaptured || item.Color != colorDisabled) colorEnabled = item.Color;
+            if (item.Color != colorDisabled) colorEnabled = item.Color;
             colorAssigned = true;
-            everCaptured = true;
         }
         if (!changeColorIfSourceWhite && colorEnabled == Color.White) return;
         item.Color = enabled ? colorEnabled : colorDisabled;
