@@ -31,12 +31,13 @@ public static class TutorialLooks
     public static Overlays Build(RectTransform holder)
     {
         var overlays = new Overlays { Holder = holder.SceneObject.GetComponent<Tutorials>() ?? holder.SceneObject.AddComponent<Tutorials>() };
-        overlays.Tap = Pointing<TutorialTap>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
+        // Later overlays draw over earlier ones: the spin hint lies under a pointing hand and its bubble, a notice over all.
+        overlays.Spin = Spin(holder);
+        overlays.Control = Control(holder);
         overlays.Spray = Pointing<TutorialSpray>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
         overlays.Adjust = Pointing<TutorialAdjust>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
-        overlays.Spin = Spin(holder);
+        overlays.Tap = Pointing<TutorialTap>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
         overlays.Notification = Notification(holder);
-        overlays.Control = Control(holder);
         return overlays;
     }
 
