@@ -21,7 +21,10 @@ sealed class ScreenRig : IDisposable
     /// <param name="hud">With the game's navigation bar over the views and the hint overlays above them.</param>
     public ScreenRig(bool debug = false, params (string id, int startingLevel)[] placements) : this(true, debug, placements) { }
 
-    public ScreenRig(bool hud, bool debug, params (string id, int startingLevel)[] placements)
+    public ScreenRig(bool hud, bool debug, params (string id, int startingLevel)[] placements) : this(hud, debug, false, placements) { }
+
+    /// <param name="panels">With the game's own selector panels and bars in place of the test panels.</param>
+    public ScreenRig(bool hud, bool debug, bool panels, params (string id, int startingLevel)[] placements)
     {
         Services = new ServiceRig(debug, null, placements);
         UIRoot.For(World).DefaultFont = UIFont.Fixed();
@@ -36,7 +39,8 @@ sealed class ScreenRig : IDisposable
         }
         Pools = new SceneObject("Pools").AddComponent<PoolerPart>();
         ViewSelectorsLook.AddPools(Pools);
-        TestSelector.AddPools(Pools);
+        if (panels) SelectorPanels.AddPools(Pools);
+        else TestSelector.AddPools(Pools);
         UI = canvas.SceneObject.AddComponent<GameUI>();
         UI.viewHolder = holder;
         Stage = new TestStage { UI = UI, CameraSwitcher = new JournalZoom(Journal) };
@@ -104,6 +108,11 @@ sealed class TestStage : IStylingLevel
     public LevelsData? CurrentLevel { get; set; }
     public Velmora.Orlinde.Character? Character { get; set; }
     public ICameraSwitcher? CameraSwitcher { get; set; }
+
+    /// <summary>The category data the level answers with; none gives the bride's own.</summary>
+    public CategoryCollection? Categories { get; set; }
+
+    public CategoryData? GetCategoryData(Category category) => Categories != null ? Categories.GetData(category) : Character?.Categories?.GetData(category);
 }
 
 sealed class JournalZoom(List<string> journal) : ICameraSwitcher

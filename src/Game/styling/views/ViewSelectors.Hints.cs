@@ -35,7 +35,13 @@ public sealed partial class ViewSelectors : ISelectionView
     void ShowNextCategoryEnabled(bool enabled) =>
         HudUI?.Navigation?.GetButton(NavigationButtonType.NextCategory)?.UIStateGroup?.SetEnabled(enabled);
 
-    void RemoveChooser(SelectorBase selector) => selector.OnSelected.RemoveListener(UpdateTutorial);
+    void RemoveChooser(SelectorBase selector)
+    {
+        selector.OnSelected.RemoveListener(UpdateTutorial);
+        if (selector is SelectorSkin skin) skin.OnPaletteSelectionChange.RemoveListener(UpdateTutorial);
+    }
+
+    void Listen(SelectorBase selector) => selector.OnSelected.AddListener(UpdateTutorial);
 
     /// <summary>Whether the level number lies in one of the settings' level ranges.</summary>
     bool LevelIn(Func<Settings, RangeInt> range) =>
@@ -54,7 +60,95 @@ public sealed partial class ViewSelectors : ISelectionView
     }
 
     /// <summary>The hints of the selector panels; true when one was begun or the chooser must stop.</summary>
-    bool ChooseSelectorHint(SelectorBase? shown) => false;
+    bool ChooseSelectorHint(SelectorBase? shown)
+    {
+        if (shown is Selector items && LevelIn(s => s.ShowTutorialLevels) && ChooseItemHint(items)) return true;
+        if (shown is SelectorSkin skin && LevelIn(s => s.ShowTutorialSkinLevels) && ChooseMakeUpHint(skin)) return true;
+        if (shown is SelectorSpray spray && LevelIn(s => s.ShowTutorialSprayLevels) && ChooseSprayHint(spray)) return true;
+        return false;
+    }
+
+    /// <summary>A garment and its material; true when the chooser stops here.</summary>
+    bool ChooseItemHint(Selector selector)
+    {
+        var model = selector.selectorModel;
+        var material = selector.selectorMaterial;
+        if (selector.SelectedDressItem == null && selector.SelectedMaterial == null && LevelIn(s => s.AllowMaterialSelectionBeforeModelLevels))
+        {
+            var garment = RandomItem(model);
+            var colour = RandomItem(material);
+            if (garment != null && colour != null)
+            {
+                Listen(selector);
+                BeginTap("tutorial_dress_material", cycle => cycle % 2 == 0 ? Corner(garment) : Corner(colour));
+                return true;
+            }
+        }
+        if (selector.SelectedDressItem == null)
+        {
+            var garment = RandomItem(model);
+            if (garment == null) return true;
+            Listen(selector);
+            BeginTap(model!.tutorialId, _ => Corner(garment));
+            return true;
+        }
+        if (selector.SelectedMaterial == null && !selector.SelectedDressItem.disableMaterialSelection)
+        {
+            var colour = RandomItem(material);
+            if (colour != null)
+            {
+                Listen(selector);
+                BeginTap(material!.tutorialId, _ => Corner(colour));
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A make-up item, then once its colours; true when the chooser stops here.</summary>
+    bool ChooseMakeUpHint(SelectorSkin selector)
+    {
+        if (selector.selectorPalette is { } palette && !selector.TutorialShown)
+        {
+            if (selector.SelectedSkinItem == null && RandomItem(selector.selectorModel) is { } item)
+            {
+                BeginTap(selector.selectorModel!.tutorialId, _ => Corner(item));
+                return true;
+            }
+            if (palette.GetDefaultItem() is not { } colours) return false;
+            selector.OnPaletteSelectionChange.AddListener(UpdateTutorial);
+            selector.TutorialShown = true;
+            BeginTap(palette.tutorialId, _ => Centre(colours));
+            return true;
+        }
+        EndActiveTap();
+        return false;
+    }
+
+    /// <summary>A paint can; true when the chooser stops here. The gun's own hint joins once the scene has a spray gun.</summary>
+    bool ChooseSprayHint(SelectorSpray selector)
+    {
+        if (selector.SelectedSpray == null)
+        {
+            if (RandomItem(selector.selectorSpray) is { } can)
+            {
+                Listen(selector);
+                BeginTap(selector.selectorSpray!.tutorialId, _ => Centre(can));
+                return true;
+            }
+        }
+        else EndActiveTap();
+        return false;
+    }
+
+    /// <summary>The second or third item of a bar, at random; none for an empty bar or none at all.</summary>
+    static SelectorBarItem? RandomItem(SelectorBar? bar) => bar?.GetRandomItem(1, 3);
+
+    /// <summary>Ends the tap hint when its overlay is showing; a hidden one is not looked for.</summary>
+    static void EndActiveTap()
+    {
+        if (World.Current?.FindFirst<TutorialTap>() is { } tap) tap.EndTutorial();
+    }
 
     void PointAtNextCategory()
     {
