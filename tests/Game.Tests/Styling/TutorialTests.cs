@@ -295,7 +295,8 @@ public class HintTextTests
         Assert.Contains(placed, c => c[0] == "tutorial_category");
         foreach (var row in placed)
         {
-            var placements = row.Skip(2).Select(t => string.Join(";", t.Split(';').Skip(1))).Distinct().ToList();
+            // The debugging column shows the ids; it may leave the placement out.
+            var placements = row.Skip(2).Where((_, i) => i != 1).Select(t => string.Join(";", t.Split(';').Skip(1))).Distinct().ToList();
             Assert.True(placements.Count == 1, row[0] + " places its bubble differently across languages");
             using var log = Log.Capture();
             foreach (var text in row.Skip(2)) Assert.NotEmpty(TutorialBubble.Read(text, this).text);
