@@ -26,6 +26,7 @@ public static class ShowcaseScenes
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
     public const string Hud = "hud";
+    public const string Navigation = "navigation";
     public const string EndDialogs = "end-dialogs";
     public const string CameraRig = "camera";
     public const string StylingScreen = "styling-screen";
@@ -51,7 +52,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, EndDialogs, StylingScreen, Snapshots, CameraRig];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, Navigation, EndDialogs, StylingScreen, Snapshots, CameraRig];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -94,6 +95,7 @@ public static class ShowcaseScenes
             int held = stage;
             scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
         }
+        NavigationShowcase.Register(scenes, Navigation);
         scenes.Register(EndDialogs, scene => EndDialogsShowcase.Build(scene, 0));
         for (int stage = 0; stage < EndDialogsShowcase.StageCount; stage++)
         {
