@@ -25,6 +25,7 @@ public static class ShowcaseScenes
     public const string Venue = "venue";
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
+    public const string Panels = "selector-panels";
     public const string Hud = "hud";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
@@ -47,7 +48,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -82,6 +83,7 @@ public static class ShowcaseScenes
             scenes.Register(Timeline + "/" + held, scene => TimelineShowcase.Build(scene, held));
         }
         SelectorShowcase.Register(scenes, SelectorBars);
+        PanelShowcase.Register(scenes, Panels);
         scenes.Register(Hud, scene => HudShowcase.Build(scene, 0));
         for (int stage = 0; stage < HudShowcase.StageCount; stage++)
         {
