@@ -54,6 +54,18 @@ public sealed unsafe class SceneRenderer : IRenderBackend, IDisposable
         }
     }
 
+    public void ClearTarget(RenderTexture texture, Color color)
+    {
+        if (!Rl.IsWindowReady() || texture.IsReleased) return;
+        Rlgl.DrawRenderBatchActive();
+        var target = textures.Target(texture);
+        Rl.BeginTextureMode(target);
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.ClearColor(r, g, b, a);
+        Rlgl.ClearScreenBuffers();
+        Rl.EndTextureMode();
+    }
+
     public Image? ReadPixels(RenderTexture texture)
     {
         if (!Rl.IsWindowReady() || texture.IsReleased || !textures.TryGetTarget(texture, out var target)) return null;

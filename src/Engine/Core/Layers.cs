@@ -12,6 +12,9 @@ public static class Layers
     /// <summary>Ray casts skip it unless their mask names it.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>The off-screen picture studios' subjects and cameras; slots 300 units apart keep two studios apart.</summary>
+    public const int SnapshotStudio = 29;
+
     /// <summary>The item icon studio's subjects and lens, seen by its camera alone.</summary>
     public const int IconStudio = 30;
 

@@ -8,4 +8,7 @@ public interface IRenderBackend
 
     /// <summary>The pixels of a render texture, top row first; null when it was never drawn.</summary>
     Image? ReadPixels(RenderTexture texture);
+
+    /// <summary>Clears a render texture's colour and depth to <paramref name="color"/>.</summary>
+    void ClearTarget(RenderTexture texture, Color color) { }
 }

@@ -139,6 +139,35 @@ public sealed class RenderWorld : IWorldSystem
 
     /// <summary>Reads a render texture back, top row first; null without a backend or before it was drawn.</summary>
     public Image? ReadPixels(RenderTexture texture) => Backend?.ReadPixels(texture);
+
+    /// <summary>Clears a render texture's colour and depth now; without a backend nothing happens.</summary>
+    public void ClearTarget(RenderTexture texture, Color color)
+    {
+        if (!texture.IsReleased) Backend?.ClearTarget(texture, color);
+    }
+
+    /// <summary>
+    /// A new 8-bit RGBA texture without smaller copies holding a <paramref name="width"/> by <paramref name="height"/>
+    /// part of <paramref name="texture"/> (0 or less: the target's own size). The part is centred across and sits
+    /// nine tenths of the way up from the bottom row, so a square cut of a tall picture keeps its top.
+    /// Without a backend (or before the target was drawn) the texture stays transparent black.
+    /// </summary>
+    public Texture2D ToTexture2D(RenderTexture texture, int width, int height)
+    {
+        int w = width <= 0 ? texture.Width : Math.Min(width, texture.Width);
+        int h = height <= 0 ? texture.Height : Math.Min(height, texture.Height);
+        var result = new Texture2D(w, h, Color.Clear, texture.Name + " copy") { Filter = TextureFilter.Bilinear };
+        var pixels = ReadPixels(texture);
+        if (pixels != null)
+        {
+            int x = (int)MathF.Floor((pixels.Width - w) * 0.5f);
+            int fromBottom = (int)MathF.Floor((pixels.Height - h) * 0.9f);
+            var part = pixels.Crop(x, pixels.Height - h - fromBottom, w, h);
+            Buffer.BlockCopy(part.Pixels, 0, result.Image.Pixels, 0, Math.Min(part.Pixels.Length, result.Image.Pixels.Length));
+        }
+        result.Apply();
+        return result;
+    }
 }
 
 public static class WorldRenderingExtensions

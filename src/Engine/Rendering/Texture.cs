@@ -54,17 +54,24 @@ public sealed class Texture2D : Texture
     public void Apply() => Version++;
 }
 
+/// <summary>The pixel layout of a render texture; every one in use today is 8-bit RGBA.</summary>
+public enum RenderTextureFormat { Default, ARGB32 }
+
 /// <summary>A texture a camera renders into, with a depth buffer when <see cref="DepthBits"/> is above 0.</summary>
 public sealed class RenderTexture : Texture
 {
-    public RenderTexture(int width, int height, int depthBits = 24, string name = "RenderTexture") : base(name, width, height)
+    public RenderTexture(int width, int height, int depthBits = 24, string name = "RenderTexture", RenderTextureFormat format = RenderTextureFormat.Default)
+        : base(name, width, height)
     {
+        Format = format;
         DepthBits = Math.Max(0, depthBits);
         Filter = TextureFilter.Bilinear;
         Wrap = TextureWrap.Clamp;
     }
 
     public int DepthBits { get; }
+
+    public RenderTextureFormat Format { get; }
 
     public float Aspect => (float)Width / Height;
 }

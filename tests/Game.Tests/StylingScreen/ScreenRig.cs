@@ -18,22 +18,38 @@ sealed class ScreenRig : IDisposable
 {
     public readonly List<string> Journal = new();
 
-    public ScreenRig(bool debug = false, params (string id, int startingLevel)[] placements)
+    /// <param name="hud">With the game's navigation bar over the views and the hint overlays above them.</param>
+    public ScreenRig(bool debug = false, params (string id, int startingLevel)[] placements) : this(true, debug, placements) { }
+
+    public ScreenRig(bool hud, bool debug, params (string id, int startingLevel)[] placements) : this(hud, debug, false, placements) { }
+
+    /// <param name="panels">With the game's own selector panels and bars in place of the test panels.</param>
+    public ScreenRig(bool hud, bool debug, bool panels, params (string id, int startingLevel)[] placements)
     {
         Services = new ServiceRig(debug, null, placements);
         UIRoot.For(World).DefaultFont = UIFont.Fixed();
         Services.Level = 1;
         var canvas = Canvas.Create("HUD", 10);
         var holder = RectTransform.Create("Views", canvas.RectTransform).Stretch();
+        if (hud)
+        {
+            Navigation = NavigationLook.Build(canvas.RectTransform!);
+            var overlays = Canvas.Create("Tutorials", 20);
+            TutorialLooks.Build(RectTransform.Create("Overlays", overlays.RectTransform).Stretch());
+        }
         Pools = new SceneObject("Pools").AddComponent<PoolerPart>();
         ViewSelectorsLook.AddPools(Pools);
-        TestSelector.AddPools(Pools);
+        if (panels) SelectorPanels.AddPools(Pools);
+        else TestSelector.AddPools(Pools);
         UI = canvas.SceneObject.AddComponent<GameUI>();
         UI.viewHolder = holder;
         Stage = new TestStage { UI = UI, CameraSwitcher = new JournalZoom(Journal) };
         StylingLevel.Set(World, Stage);
         Step();
+        if (hud) UI.Init();
     }
+
+    public Velmora.Orlinde.Navigation? Navigation { get; }
 
     public ServiceRig Services { get; }
     public HeadlessHost Host => Services.Host;

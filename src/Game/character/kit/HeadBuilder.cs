@@ -62,8 +62,8 @@ public static class HeadBuilder
         }, (i, j) => i == slit && MathF.Abs(ColumnX(j) + ColumnX(j + 1)) * 0.5f < MouthHalfWidth ? -1 : SkinSlot);
         for (int v = 0; v < facePoints.Count; v++) AddFaceShapes(b, start + v, facePoints[v]);
         AddMouthInside(b, weights);
-        foreach (int side in new[] { -1, 1 }) AddEar(b, side, weights);
-        foreach (int side in new[] { -1, 1 }) AddLashes(b, side, weights);
+        for (int side = -1; side <= 1; side += 2) AddEar(b, side, weights);
+        for (int side = -1; side <= 1; side += 2) AddLashes(b, side, weights);
         return b.Finish();
     }
 
@@ -167,11 +167,11 @@ public static class HeadBuilder
         // A rounder crown behind.
         if (d.Y > 0 && d.Z < 0) p += (p - c) * (0.035f * d.Y * -d.Z);
         // Temples a touch hollow, so the cheekbones read.
-        foreach (int side in new[] { -1, 1 }) p.X -= side * 0.003f * G(p, FaceLayout.Temple(side) + new Vector3(0, -0.01f, 0), new Vector3(0.02f, 0.02f, 0.025f));
+        for (int side = -1; side <= 1; side += 2) p.X -= side * 0.003f * G(p, FaceLayout.Temple(side) + new Vector3(0, -0.01f, 0), new Vector3(0.02f, 0.02f, 0.025f));
 
         var n = Vector3.Normalize(p - c);
         float bump = 0f;
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             bump += (soft ? 0.009f : 0.006f) * G(p, FaceLayout.Cheek(side) + new Vector3(0, 0.004f, 0), new Vector3(0.024f, 0.017f, 0.03f));
             bump += 0.004f * G(p, FaceLayout.Cheekbone(side) + new Vector3(-0.01f * side, -0.004f, 0), new Vector3(0.018f, 0.01f, 0.03f));
@@ -181,7 +181,7 @@ public static class HeadBuilder
         p += n * bump;
         if (front > 0) p.Z += Nose(p, soft) * front + Mouth(p) * front;
         // Eye sockets the eyeballs look out of, with the upper lid's fold above each.
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             p.Z -= SocketDepth * SocketOpen(p, side);
             p.Z += 0.0016f * LidFold(p, side);
@@ -209,7 +209,7 @@ public static class HeadBuilder
         }
         z += (soft ? 0.0052f : 0.0062f) * G2(x, y - tip.Y, 0.0068f, 0.0062f);
         // The wings, and the groove that parts them from the cheek.
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             z += 0.0056f * G2(x - 0.0112f * side, y - (tip.Y - 0.0055f), 0.0042f, 0.0042f);
             z -= 0.0018f * G2(x - 0.0172f * side, y - (tip.Y - 0.004f), 0.0018f, 0.0055f);
@@ -241,7 +241,7 @@ public static class HeadBuilder
         z += 0.0044f * lowerLip * (0.55f + 0.45f * Gauss(y + lower * 0.45f, lower * 0.5f));
         // The parting between the lips, and the corners set in.
         z -= 0.0016f * Bump(u * 0.95f) * Gauss(y, 0.0008f);
-        foreach (int side in new[] { -1, 1 }) z -= 0.0018f * G2(x - 0.0222f * side, y, 0.0026f, 0.0028f);
+        for (int side = -1; side <= 1; side += 2) z -= 0.0018f * G2(x - 0.0222f * side, y, 0.0026f, 0.0028f);
         // Philtrum: a shallow groove between two ridges, from the bow up to the nose.
         float philtrum = Smooth(edge - 0.001f, edge + 0.002f, y) * Smooth(FaceLayout.NoseTip.Y - 0.009f - m.Y, edge + 0.005f, y);
         z += philtrum * (0.0009f * (Gauss(x - 0.0042f, 0.0016f) + Gauss(x + 0.0042f, 0.0016f)) - 0.0006f * Gauss(x, 0.0018f));
@@ -293,14 +293,14 @@ public static class HeadBuilder
             var delta = Vector3.Zero;
             foreach (var pull in pulls)
             {
-                // Most pulls are far from most vertices; a look at the height alone rules them out.
-                if (MathF.Abs(p.Y - pull.Anchor.Y) > 3.5f * pull.Sigma.Y) continue;
+                // Most pulls are far from most vertices; a look at the height and breadth rules them out.
+                if (MathF.Abs(p.Y - pull.Anchor.Y) > 3.5f * pull.Sigma.Y || MathF.Abs(p.X - pull.Anchor.X) > 3.5f * pull.Sigma.X) continue;
                 delta += pull.Delta * G(p, pull.Anchor, pull.Sigma);
             }
             if (name == FaceShapes.MouthOpen) delta += JawDrop(p);
             if (delta.LengthSquared() > 1e-10f) b.AddShapeDelta(name, vertex, delta * Scale);
         }
-        foreach (int side in new[] { -1, 1 })
+        for (int side = -1; side <= 1; side += 2)
         {
             var lid = LidClose(p, side) * Scale;
             if (lid == Vector3.Zero) continue;

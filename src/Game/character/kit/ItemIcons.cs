@@ -81,8 +81,8 @@ public sealed class ItemIcons
                 min = Vector3.Min(min, b.Min);
                 max = Vector3.Max(max, b.Max);
             }
-            // A pair of earrings would be two specks; show the right one.
-            if (subject.GetComponent<GarmentParts>()?.Category == Category.EARRINGS) min.X = (min.X + max.X) * 0.5f + 0.05f;
+            // A pair of earrings would be two specks: frame the right one by its own points.
+            if (subject.GetComponent<GarmentParts>()?.Category == Category.EARRINGS) (min, max) = RightHalf(renderers, (min.X + max.X) * 0.5f) ?? (min, max);
             var centre = (min + max) * 0.5f;
             float extent = MathF.Max((max - min).X, (max - min).Y) * 0.5f;
             var lens = new SceneObject("Icon Camera");
@@ -98,6 +98,8 @@ public sealed class ItemIcons
                 lens.Transform.Position = centre + Vector3.Normalize(new Vector3(0.35f, 0.25f, 1f)) * MathF.Max(distance, 0.05f);
                 lens.Transform.LookAt(centre);
                 var target = new RenderTexture(Size, Size);
+                // A texture first met in this pass is uploaded while it is drawn and comes out black; the second pass has it.
+                world.Rendering().RenderToImage(camera, target);
                 var image = world.Rendering().RenderToImage(camera, target);
                 target.Release();
                 return image;
@@ -105,6 +107,26 @@ public sealed class ItemIcons
             finally { SceneObject.DestroyImmediate(lens); }
         }
         finally { SceneObject.DestroyImmediate(subject); }
+    }
+
+    /// <summary>The bounds of the skinned points right of <paramref name="middle"/>, or none.</summary>
+    static (Vector3 min, Vector3 max)? RightHalf(IEnumerable<Renderer> renderers, float middle)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        bool any = false;
+        foreach (var r in renderers)
+        {
+            if (r is not SkinnedMeshRenderer skinned) continue;
+            foreach (var p in skinned.DeformedPositions)
+            {
+                if (p.X <= middle) continue;
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+                any = true;
+            }
+        }
+        return any ? (min, max) : null;
     }
 
     static void SetLayer(Transform t, int layer)

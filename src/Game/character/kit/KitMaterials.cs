@@ -85,7 +85,7 @@ public sealed class KitMaterials
         {
             "Satin" => Satin(Fabric(name, "Kit/Satin", color, 0.72f, 0.5f, 1f), 0.55f),
             "Silk" => Satin(Fabric(name, "Kit/Satin", color, 0.62f, 0.65f, 0.5f), 0.35f),
-            "Lace" => Cut(Fabric(name, "Kit/Lace/" + rest, Color.White, 0.25f, 0.2f, 3f), 0.3f),
+            "Lace" => Cut(Fabric(name, "Kit/Lace/" + rest, Color.White, 0.25f, 0.2f, 8f), 0.3f),
             "Tulle" => Sheer(Fabric(name, "Kit/Tulle", color, 0.2f, 0.3f, 3f, transparent: true), 1.6f),
             "Chiffon" => Fabric(name, "Kit/Chiffon", color, 0.3f, 0.55f, 2f), // opaque: a see-through skirt would show its own inside
             "Velvet" => Fabric(name, "Kit/Plain", color * 0.92f, 0.08f, 1.1f, 1f),

@@ -38,9 +38,10 @@ public static class BrideGroup
         var floor = new SceneObject("Floor").AddComponent<MeshRenderer>();
         floor.SharedMesh = MeshBuilder.Cylinder(1.5f, 1.52f, 0.02f, 64);
         floor.Transform.Position = new Vector3(0, FloorTop - 0.01f, -0.35f);
-        var m = new Material(ShaderLibrary.Lit, "Floor");
-        m.SetColor("_BaseColor", new Color(0.93f, 0.88f, 0.9f));
-        m.SetFloat("_Smoothness", 0.35f);
+        // A flat floor under one light shades evenly: an unlit colour looks the same and fills its
+        // many pixels far cheaper on a software renderer.
+        var m = new Material(ShaderLibrary.Unlit, "Floor");
+        m.SetColor("_Color", new Color(0.88f, 0.8f, 0.85f));
         floor.SharedMaterial = m;
     }
 

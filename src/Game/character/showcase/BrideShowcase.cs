@@ -10,7 +10,9 @@ namespace Velmora.Orlinde.Showcase;
 /// <summary>
 /// The dressed bride on show: four views at once (full figure from the front and three-quarter,
 /// the face from the front and three-quarter) while she steps through looks every few seconds:
-/// undressed, three complete outfits, two make-up looks, two face shapes, then random outfits.
+/// undressed, three complete outfits, two make-up looks, two face shapes, then the garments on show
+/// (outfits from behind, the veil, lace close up, each pair of shoes, coats) with the close views
+/// turned to what the stage is about, then random outfits.
 /// </summary>
 public static class BrideShowcase
 {
@@ -29,14 +31,16 @@ public static class BrideShowcase
         wardrobe.Kit = kit;
         ShowcaseStage.Podium(kit, Vector3.Zero);
 
-        var focusBody = new Vector3(0, 0.93f, 0);
+        var focusBody = new Vector3(0, 0.95f, 0);
         var focusFace = new Vector3(0, 1.665f, 0.02f);
-        ShowcaseStage.View("Front", focusBody, 0f, 3.9f, 30f, new Vector4(0, 0, 0.5f, 0.64f), 0);
-        ShowcaseStage.View("Three Quarter", focusBody, 38f, 3.9f, 30f, new Vector4(0.5f, 0, 0.5f, 0.64f), 1);
-        ShowcaseStage.View("Face Front", focusFace, 0f, 0.72f, 30f, new Vector4(0, 0.64f, 0.5f, 0.36f), 2);
-        ShowcaseStage.View("Face Three Quarter", focusFace, 38f, 0.72f, 30f, new Vector4(0.5f, 0.64f, 0.5f, 0.36f), 3);
+        // Far enough back for a ball gown's hem and train.
+        ShowcaseStage.View("Front", focusBody, 0f, 4.3f, 30f, new Vector4(0, 0, 0.5f, 0.64f), 0);
+        ShowcaseStage.View("Three Quarter", focusBody, 38f, 4.3f, 30f, new Vector4(0.5f, 0, 0.5f, 0.64f), 1);
+        var closeFront = ShowcaseStage.View("Face Front", focusFace, 0f, 0.72f, 30f, new Vector4(0, 0.64f, 0.5f, 0.36f), 2);
+        var closeSide = ShowcaseStage.View("Face Three Quarter", focusFace, 38f, 0.72f, 30f, new Vector4(0.5f, 0.64f, 0.5f, 0.36f), 3);
 
         var looks = new SceneObject("Looks").AddComponent<BrideLooks>();
+        looks.CloseViews = (closeFront, closeSide);
         looks.Wardrobe = wardrobe;
         looks.FixedStage = fixedStage;
     }
@@ -94,10 +98,44 @@ public sealed class BrideLooks : Behaviour
 {
     public const float StageSeconds = 3f;
 
-    /// <summary>The looks before the random ones: undressed, three outfits, two make-up looks, two face shapes.</summary>
-    public const int StageCount = 8;
+    /// <summary>The looks before the garment stages: undressed, three outfits, two make-up looks, two face shapes.</summary>
+    const int LookStages = 8;
+
+    /// <summary>Every stage before the random outfits.</summary>
+    public static int StageCount => LookStages + GarmentStages.Length;
+
+    static readonly Vector3 Face = new(0, 1.665f, 0.02f);
+
+    /// <summary>
+    /// A garment stage: its caption, the outfit (an index into <see cref="Outfits"/>, with extra
+    /// items), how far she is turned (180 shows her back), and where the close views look and from how far.
+    /// </summary>
+    sealed record GarmentStage(string Caption, int Outfit, float Turn, Vector3 Close, float CloseDistance, params string[] Extra);
+
+    static readonly GarmentStage[] GarmentStages =
+    {
+        new("Ball gown from behind", 0, 180f, new Vector3(0, 0.5f, 0), 2.4f),
+        new("A-line", 3, 0f, new Vector3(0, 1.2f, 0), 1.2f),
+        new("A-line from behind", 3, 180f, new Vector3(0, 1.2f, 0), 1.2f),
+        new("Mermaid from behind", 1, 180f, new Vector3(0, 0.35f, 0), 1.6f),
+        new("Short dress from behind", 2, 180f, new Vector3(0, 0.85f, 0), 1.2f),
+        new("The veil", 0, 150f, new Vector3(0, 1.45f, 0), 1.2f),
+        new("Lace close up", 1, 0f, new Vector3(0, 1.33f, 0.05f), 0.5f),
+        new("Shoes: pumps", 2, 0f, new Vector3(0, 0.05f, 0.03f), 0.5f, "Shoes_Pump|Satin_F8F4EC"),
+        new("Shoes: sandals", 2, 0f, new Vector3(0, 0.05f, 0.03f), 0.5f, "Shoes_Sandal|Metal_D4AF37"),
+        new("Shoes: ballet flats", 2, 0f, new Vector3(0, 0.05f, 0.03f), 0.5f, "Shoes_Ballet|Silk_F7D9DC"),
+        new("Shoes: boots", 2, 0f, new Vector3(0, 0.1f, 0.03f), 0.6f, "Shoes_Boot|Leather_EFE6D6"),
+        new("Shoes: platforms", 2, 0f, new Vector3(0, 0.05f, 0.03f), 0.5f, "Shoes_Platform|Sequin_E9E4F2"),
+        new("Shoes: sneakers", 2, 0f, new Vector3(0, 0.05f, 0.03f), 0.5f, "Shoes_Sneaker|Leather_FFFFFF"),
+        new("Coat: bolero", 3, 0f, new Vector3(0, 1.3f, 0.02f), 0.9f, "Coat_Bolero|Lace_FFFFF0"),
+        new("Coat: bolero from behind", 3, 180f, new Vector3(0, 1.3f, 0.02f), 0.9f, "Coat_Bolero|Lace_FFFFF0"),
+        new("Coat: cape", 3, 0f, new Vector3(0, 1.2f, 0.02f), 1.4f, "Coat_Cape|Tulle_FFFDFB"),
+        new("Coat: shrug", 2, 0f, new Vector3(0, 1.3f, 0.02f), 0.9f, "Coat_Shrug|Satin_F8F4EC"),
+        new("Coat: trench", 3, 0f, new Vector3(0, 0.9f, 0.02f), 2.2f, "Coat_Trench|Linen_E9E2D3"),
+    };
 
     public KitWardrobe Wardrobe { get; set; } = null!;
+    public (Camera Front, Camera Side)? CloseViews { get; set; }
     public int FixedStage { get; set; } = -1;
     int stage = -1;
     string caption = "";
@@ -113,6 +151,9 @@ public sealed class BrideLooks : Behaviour
         new[] { "Top_OffShoulder|Silk_F7D9DC|Silk_F7D9DC", "Skirt_Short|Silk_F7D9DC|Tulle_FDF6F8", "Hair_Ponytail|Hair_8C3B1F",
             "Necklace_Choker|Satin_F4D6D6|Gem_F0F8FF", "Earrings_Hoop|Metal_E0A48E|Gem_F0F8FF", "Shoes_Pump|Leather_E0A0A8",
             "Bouquet_Tulips|Petal_F29E4C|Leaf_6B9A52|Satin_F4D6D6", "Accessory_Gloves|Satin_FFFFFF|Satin_FFFFFF", "Coat_Shrug|Lace_FFFFF0" },
+        new[] { "Top_Royal|Satin_F6F1E6|Lace_FFFFF2", "Skirt_Aline|Lace_FFFFF0", "Hair_HalfUp|Hair_8C3B1F", "Addition_VeilCathedral|Tulle_FFFDFB",
+            "Necklace_Pendant|Metal_D4AF37|Gem_2E8B57", "Earrings_Chandelier|Metal_C0C0C8|Gem_F0F8FF", "Shoes_Platform|Sequin_E9E4F2",
+            "Bouquet_Peonies|Petal_F6C1C7|Leaf_6B9A52|Satin_F3EAD8", "Accessory_FlowerCrown|Petal_F6C1C7|Leaf_5E8C4A" },
     };
 
     protected override void Update()
@@ -132,6 +173,8 @@ public sealed class BrideLooks : Behaviour
         SetFace(parts, null);
         // A gentle smile, as the expression system would hold between poses.
         parts.Head.SetBlendShapeWeight(FaceShapes.Smile, 35f);
+        Wardrobe.Transform.Rotation = Quaternion.Identity;
+        Close(Face, 0.72f);
         switch (index)
         {
             case 0: Wardrobe.Clear(); caption = "Undressed"; break;
@@ -140,7 +183,33 @@ public sealed class BrideLooks : Behaviour
             case 5: Dress(Outfits[1]); Makeup.Smoky(kit, parts); caption = "Make-up: smoky, gradient lips"; break;
             case 6: Dress(Outfits[2]); SetFace(parts, FaceShapes.Round); caption = "Face: " + FaceShapes.Round; break;
             case 7: Dress(Outfits[0]); SetFace(parts, FaceShapes.Heart); caption = "Face: " + FaceShapes.Heart; break;
+            case var garment when garment - LookStages < GarmentStages.Length: ShowGarment(GarmentStages[garment - LookStages]); break;
             default: DressRandom(); caption = "Random outfit"; break;
+        }
+    }
+
+    void ShowGarment(GarmentStage stage)
+    {
+        Dress(Outfits[stage.Outfit]);
+        foreach (var entry in stage.Extra)
+        {
+            var fields = entry.Split('|');
+            Wardrobe.Wear(fields[0], fields[1..]);
+        }
+        Wardrobe.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, stage.Turn * MathF.PI / 180f);
+        Close(stage.Close, stage.CloseDistance);
+        caption = stage.Caption;
+    }
+
+    /// <summary>Turns the two close views on a point: straight on and three-quarter, as the face views stand.</summary>
+    void Close(Vector3 focus, float distance)
+    {
+        if (CloseViews is not var (front, side)) return;
+        foreach (var (camera, yaw) in new[] { (front, 0f), (side, 38f) })
+        {
+            float r = yaw * MathF.PI / 180f;
+            camera.Transform.Position = focus + new Vector3(MathF.Sin(r) * distance, distance * 0.05f + (focus.Y < 0.3f ? distance * 0.35f : 0f), MathF.Cos(r) * distance);
+            camera.Transform.LookAt(focus);
         }
     }
 

@@ -42,16 +42,28 @@ public sealed class IconSheetBuilder : Behaviour
         float cell = 1.2f;
         int rows = (records.Count + columns - 1) / columns;
         var quad = MeshBuilder.Quad(1.1f, 1.1f);
+        // Each icon on a pale cell the size of a selector bar's, the whole sheet in view.
+        var frame = new Material(ShaderLibrary.Transparent, "Icon Cell");
+        frame.SetColor("_Color", new Color(1f, 1f, 1f, 0.55f));
+        var frameQuad = MeshBuilder.Quad(1.16f, 1.16f);
+        if (Camera.Main is { } camera)
+            camera.Transform.Position = new Vector3(0, 0, (rows * cell * 0.5f + 0.4f) / MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f));
         for (int k = 0; k < records.Count; k++)
         {
             var texture = icons.Get(records[k].Icon);
             if (texture == null) continue;
+            var cellPosition = new Vector3(((columns - 1) * 0.5f - k % columns) * cell, ((rows - 1) * 0.5f - k / columns) * cell, 0);
+            var back = new SceneObject("Cell " + records[k].Icon).AddComponent<MeshRenderer>();
+            back.SharedMesh = frameQuad;
+            back.SharedMaterial = frame;
+            back.Transform.Position = cellPosition + new Vector3(0, 0, -0.01f);
+            back.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             var tile = new SceneObject(records[k].Icon!).AddComponent<MeshRenderer>();
             tile.SharedMesh = quad;
             var m = new Material(ShaderLibrary.Transparent, records[k].Icon);
             m.SetTexture("_MainTex", texture);
             tile.SharedMaterial = m;
-            tile.Transform.Position = new Vector3(((columns - 1) * 0.5f - k % columns) * cell, ((rows - 1) * 0.5f - k / columns) * cell, 0);
+            tile.Transform.Position = cellPosition;
             tile.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         }
     }

@@ -61,13 +61,24 @@ public sealed partial class ControllerGame
     public void NextLevel() => Controller.Instance?.ChangeLevel(+1);
 
     /// <summary>
-    /// A picture of <paramref name="level"/> staged off-screen and saved to <paramref name="saveToUrl"/>; returned at
-    /// once, filled once it has rendered.
+    /// A picture of <paramref name="level"/> staged off-screen (a random outfit, pose and venue) and saved to
+    /// <paramref name="saveToUrl"/> when one is given; returned at once, its loaded event fires once it has rendered.
+    /// Without a studio in the pools the holder stays empty.
     /// </summary>
-    public RenderTexture GetSnapshotImage(LevelsData level, string saveToUrl)
+    public SnapshotImage GetSnapshotImage(LevelsData level, string? saveToUrl)
     {
-        var image = new RenderTexture(SnapshotWidth, SnapshotHeight, 24, "Snapshot");
-        LogWarning($"No off-screen snapshot in this build: the picture of {level} for '{saveToUrl}' stays empty");
+        var image = new SnapshotImage(SnapshotWidth, SnapshotHeight, 24, RenderTextureFormat.Default);
+        image.Clear(Color.Clear);
+        StudioTemplates.Register();
+        var parent = Controller.Instance?.Transform;
+        var studio = Pooler.Spawn<SceneSnapshot>(parent, options: new SpawnOptions { tryLoadFromResources = true });
+        if (studio == null)
+        {
+            LogWarning($"No scene studio: the picture of level {level.Level} stays empty");
+            return image;
+        }
+        studio.Init(image, level);
+        studio.TakeSnapshotAndDestroy(saveToUrl, 0);
         return image;
     }
 

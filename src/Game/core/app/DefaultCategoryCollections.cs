@@ -47,7 +47,8 @@ public static class DefaultCategoryCollections
     public static CategoryCollection Build()
     {
         var data = new List<CategoryData>();
-        foreach (var category in Views) data.Add(Entry(category, progressTitle: null));
+        // Of the views only the venue is ever announced as a level's new category.
+        foreach (var category in Views) data.Add(Entry(category, category == Category.VENUES ? category.ToString() : null));
         foreach (var category in Selectors) data.Add(Entry(category, category.ToString()));
         return new CategoryCollection { Data = data };
     }

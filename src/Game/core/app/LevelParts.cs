@@ -1,3 +1,4 @@
+using Orlinde.Engine;
 using Velmora.Utils;
 
 namespace Velmora.Orlinde;
@@ -20,6 +21,9 @@ public interface ICameraSwitcher
 
     /// <summary>Raised with the new zoom state on every change; none for a rig that cannot zoom.</summary>
     BoolEvent? OnZoomChanged => null;
+
+    /// <summary>The view the photos are taken from; the off-screen studio copies its place. None for a rig without one.</summary>
+    Transform? CameraSnapshot => null;
 }
 
 /// <summary>The cake of a cake level as its controller spawns, stages and releases it.</summary>
@@ -31,4 +35,14 @@ public interface ICake : IPoolable
 
     /// <summary>The cake's own category data, asked before the figure's and the defaults.</summary>
     CategoryCollection? Categories { get; }
+
+    /// <summary>A still copy of the level's cake for an off-screen picture.</summary>
+    void InitForSnapshot(LevelsData level)
+    {
+        Level = level;
+        IsSnapshot = true;
+    }
+
+    /// <summary>Random parts of the level's catalogue on every layer.</summary>
+    void SetRandomItems() { }
 }

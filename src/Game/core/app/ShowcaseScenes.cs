@@ -27,6 +27,7 @@ public static class ShowcaseScenes
     public const string SelectorBars = "selector-bars";
     public const string Panels = "selector-panels";
     public const string Hud = "hud";
+    public const string StylingScreen = "styling-screen";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
     public static readonly (string column, string text)[] GalleryLines =
@@ -48,7 +49,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, StylingScreen];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -90,5 +91,6 @@ public static class ShowcaseScenes
             int held = stage;
             scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
         }
+        StylingScreenShowcase.Register(scenes, StylingScreen);
     }
 }

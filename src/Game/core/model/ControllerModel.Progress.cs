@@ -35,6 +35,7 @@ public partial class ControllerModel : IProgressHost
             return false;
         }
         var found = ProgressStore.Load();
+        AdoptVoteBattles();
         RestartTick();
         return found;
     }

@@ -60,7 +60,13 @@ public partial class ControllerModel
         var battleChanged = false;
         foreach (var battle in progress.VoteBattles.Values)
         {
-            if (battle.IsFinished || !HasRunOut(battle)) continue;
+            if (battle.IsFinished) continue;
+            var t = Elapsed(battle);
+            if (t < 1f)
+            {
+                if (ClimbVotes(battle, t)) votesChanged = true;
+                continue;
+            }
             battle.IsFinished = true;
             foreach (var candidate in battle.Candidates)
                 if (candidate != null) candidate.votes = candidate.votesTarget;
@@ -84,11 +90,12 @@ public partial class ControllerModel
         return true;
     }
 
-    // A battle without a voting time is over at once rather than dividing by nothing.
-    static bool HasRunOut(VoteBattle battle)
+    // The part of the voting gone by, from the whole remaining time; a battle without a voting time is over at
+    // once rather than dividing by nothing.
+    static float Elapsed(VoteBattle battle)
     {
-        if (battle.votingTime <= 0) return true;
+        if (battle.votingTime <= 0) return 1f;
         var t = 1f - (float)(battle.TimeLeft.TotalSeconds / battle.votingTime);
-        return t >= 1f;
+        return t < 0f ? 0f : t;
     }
 }

@@ -70,3 +70,5 @@ public sealed class BoolBoolEvent : GameEvent<bool, bool> { }
 public sealed class IntIntEvent : GameEvent<int, int> { }
 
 public sealed class FloatFloatEvent : GameEvent<float, float> { }
+
+public sealed class IntEvent : GameEvent<int> { }

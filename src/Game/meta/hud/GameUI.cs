@@ -55,7 +55,6 @@ public sealed class GameUI : BaseBehaviour, IGameUI
     /// <summary>The view object shown now; none for PHOTO and NONE, or when its spawn failed.</summary>
     public IView? View => view;
 
-
     /// <summary>The level the HUD frames: the running styling level's, none outside one.</summary>
     public static LevelsData? CurrentLevel => StylingLevel.Instance?.CurrentLevel;
 

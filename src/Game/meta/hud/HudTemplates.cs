@@ -6,12 +6,14 @@ using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
-/// <summary>The HUD's pooled templates: the praise bubble, the tools' progress bar and the settings dialog.</summary>
+/// <summary>The HUD's pooled templates: the praise bubble, the tools' progress bar and the dialogs of the HUD: settings, level complete and progress unlock.</summary>
 public static class HudTemplates
 {
     public static Template Message { get; } = Templates.Register(nameof(Orlinde.Message), BuildMessage);
     public static Template ProgressBar { get; } = Templates.Register(nameof(Orlinde.ProgressBar), BuildProgressBar);
     public static Template DialogSettings { get; } = Templates.Register(nameof(Orlinde.DialogSettings), DialogSettingsLook.Build);
+    public static Template DialogLevelCompleted { get; } = Templates.Register(nameof(Orlinde.DialogLevelCompleted), DialogLevelCompletedLook.Build);
+    public static Template DialogProgressUnlock { get; } = Templates.Register(nameof(Orlinde.DialogProgressUnlock), DialogProgressUnlockLook.Build);
 
     /// <summary>Makes sure the templates are registered (registering happens once, on first use of this class).</summary>
     public static void Register()
@@ -19,6 +21,8 @@ public static class HudTemplates
         _ = Message;
         _ = ProgressBar;
         _ = DialogSettings;
+        _ = DialogLevelCompleted;
+        _ = DialogProgressUnlock;
     }
 
     /// <summary>Adds a pool of every HUD template to <paramref name="pools"/>.</summary>
@@ -27,6 +31,8 @@ public static class HudTemplates
         pools.AddToPool(Message);
         pools.AddToPool(ProgressBar);
         pools.AddToPool(DialogSettings);
+        pools.AddToPool(DialogLevelCompleted);
+        pools.AddToPool(DialogProgressUnlock);
     }
 
     /// <summary>A white speech bubble with a rose outline and a tail, its praise in bold rose letters.</summary>

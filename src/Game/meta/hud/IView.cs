@@ -18,3 +18,9 @@ public interface IView
     /// <summary>Sets the view up for the current level.</summary>
     void Init(LevelsData level);
 }
+
+/// <summary>A view whose own buttons fade out while a dialog covers it and back in afterwards (the plain start view).</summary>
+public interface IViewButtons
+{
+    void ShowUI(bool show);
+}

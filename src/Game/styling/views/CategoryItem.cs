@@ -32,7 +32,7 @@ public sealed class CategoryItem : PoolableUI
         if (icon != null)
         {
             var data = ControllerGame.Instance?.GetCategoryData(category);
-            icon.Sprite = string.IsNullOrEmpty(data?.Icon) ? null : IconService.Current?.Get(category);
+            icon.Sprite = data == null ? null : IconService.Current?.Get(category);
             icon.Enabled = icon.Sprite != null;
         }
         toggle = GetComponent<Toggle>();

@@ -6,15 +6,15 @@ using Velmora.Utils;
 namespace Velmora.Orlinde;
 
 /// <summary>
-/// The styling screen's templates, built in code: the screen itself (a soft strip of category buttons under the
-/// coin counter, the instruction card below it and the selector panels' holder along the bottom) and the
-/// category button (a round icon that turns rose while chosen, with a gold check badge once the category is done).
+/// The styling screen's templates, built in code: the screen itself (the instruction card beside the coin counter,
+/// a soft strip of category buttons under both, and the selector panels' holder along the bottom) and the category
+/// button (a round icon that turns rose while chosen, with a green check badge once the category is done).
 /// </summary>
 public static class ViewSelectorsLook
 {
-    public const float RowY = -250;
-    public const float RowHeight = 184;
-    public const float ItemSize = 150;
+    public const float RowY = -262;
+    public const float RowHeight = 170;
+    public const float ItemSize = 140;
     public const float SelectorsHeight = 700;
 
     static readonly Color Ink = Color.FromBytes(0x4A, 0x2E, 0x5C);
@@ -95,7 +95,8 @@ public static class ViewSelectorsLook
     /// <summary>A cream card with the rose title and the instruction in quotes; it has its own canvas so it hides as a whole.</summary>
     static void BuildInstructions(RectTransform view)
     {
-        var rt = UILooks.Place("Instructions", view, new Vector2(700, 170), new Vector2(0.5f, 1), new Vector2(0, RowY - RowHeight / 2 - 110));
+        // Beside the coin counter, above the row, so the bride's head stays clear.
+        var rt = UILooks.Place("Instructions", view, new Vector2(620, 140), new Vector2(0, 1), new Vector2(40 + 310, -28 - 70));
         var canvas = rt.SceneObject.AddComponent<Canvas>();
         var shadow = RectTransform.Create("Shadow", rt).Stretch(new Padding(4, 4, 10, -8)).SceneObject.AddComponent<Image>();
         shadow.Sprite = card.Value;
@@ -108,10 +109,10 @@ public static class ViewSelectorsLook
         back.Color = UILooks.Cream.WithAlpha(0.92f);
         back.AcceptsPointer = false;
 
-        var titleRect = UILooks.Place("Title", rt, new Vector2(640, 56), new Vector2(0.5f, 1), new Vector2(0, -42));
-        var title = UILooks.AddLabel(titleRect, "", 42, UILooks.Rose, TextAnchor.MiddleCenter);
-        var textRect = RectTransform.Create("Text", rt).Stretch(new Padding(30, 30, 74, 14));
-        var text = UILooks.AddLabel(textRect, "", 36, Ink, TextAnchor.MiddleCenter);
+        var titleRect = UILooks.Place("Title", rt, new Vector2(580, 44), new Vector2(0.5f, 1), new Vector2(0, -32));
+        var title = UILooks.AddLabel(titleRect, "", 36, UILooks.Rose, TextAnchor.MiddleCenter);
+        var textRect = RectTransform.Create("Text", rt).Stretch(new Padding(24, 24, 56, 10));
+        var text = UILooks.AddLabel(textRect, "", 31, Ink, TextAnchor.MiddleCenter);
         text.Wrap = true;
 
         var popup = rt.SceneObject.AddComponent<InstructionsPopup>();

@@ -28,8 +28,9 @@ public static class AccessoryBuilder
     static Vector3 BandPoint(float across, float lift)
     {
         float lon = MathF.PI / 2 + across;
-        float y = 1.775f + 0.03f * (1f - MathF.Cos(across)) + lift;
-        float r = 0.108f - 0.02f * (1f - MathF.Cos(across));
+        // Over the crown at the front, down round the head towards the ears at the sides, close on the hair all the way.
+        float y = 1.772f - 0.03f * (1f - MathF.Cos(across)) + lift;
+        float r = 0.104f - 0.026f * (1f - MathF.Cos(across));
         return HeadBuilder.ToFigure(new Vector3(MathF.Cos(lon) * r, y, 0.0f + MathF.Sin(lon) * r));
     }
 

@@ -21,6 +21,8 @@ public static class AdditionBuilder
     {
         const int rows = 36, cols = 34;
         var comb = HeadBuilder.ToFigure(new Vector3(0, 1.8f, -0.05f));
+        var edge = new List<Vector3>();
+        var edgeWeights = new List<BoneWeight4>();
         b.Grid(rows, cols, closed: false, (i, j) =>
         {
             float u = j / (float)(cols - 1);
@@ -30,15 +32,29 @@ public static class AdditionBuilder
             var dir = new Vector3(MathF.Cos(lon), 0, MathF.Sin(lon));
             // Gathered at the comb, opening over the head, hair and shoulders, then falling wide.
             float r = 0.035f + 0.11f * Smooth(comb.Y, 1.7f, y) + 0.08f * Smooth(1.6f, 1.38f, y) + 0.12f * Smooth(1.3f, 0.3f, y);
+            // Below the waist it stands out over a full skirt and its train rather than falling inside it.
+            if (y < 1.15f) r = MathF.Max(r, 0.23f + 0.42f * Smooth(1.1f, 0.5f, y));
             float rz = r * (0.9f + 0.1f * Smooth(1.5f, 1.0f, y));
-            var p = new Vector3(dir.X * r, y, comb.Z - 0.03f * Smooth(1.7f, 1.4f, y) + dir.Z * rz);
-            p.Y += 0.006f * MathF.Sin(u * 28f) * t;
+            // Soft folds that deepen as the tulle falls.
+            float fold = 1f + 0.04f * MathF.Sin(u * 23f + 1.3f * MathF.Sin(u * 7f)) * Smooth(1.7f, 1.2f, y) * Smooth(0f, 0.12f, MathF.Min(u, 1f - u));
+            var p = new Vector3(dir.X * r * fold, y, comb.Z - 0.03f * Smooth(1.7f, 1.4f, y) + dir.Z * rz * fold);
             var weights = y > 1.62f ? b.Single(RigBones.Head)
                 : y > 1.4f ? b.Blend(RigBones.Head, RigBones.Chest, Smooth(1.62f, 1.4f, y))
                 : y > 0.96f ? b.Blend(RigBones.Chest, RigBones.Hips, Smooth(1.4f, 0.96f, y))
                 : GarmentMath.SkirtWeights(b, y, lon);
+            if (i == rows - 1 || ((j == 0 || j == cols - 1) && y < 1.55f)) { edge.Add(p); edgeWeights.Add(weights); }
             return new GridPoint { Position = p, Outward = dir, Weights = weights, UV = new Vector2(u, 1f - t) };
         });
+        // A rolled edge down both sides and along the hem, where the tulle lies doubled and reads denser.
+        var outline = edge;
+        var order = new List<int>();
+        int sides = outline.Count - cols;
+        for (int k = 0; k < sides; k += 2) order.Add(k);            // down the first side
+        for (int k = 0; k < cols; k++) order.Add(sides + k);         // along the hem
+        for (int k = sides - 1; k >= 1; k -= 2) order.Add(k);        // up the other side
+        var path = order.Select(k => outline[k]).ToList();
+        var pathWeights = order.Select(k => edgeWeights[k]).ToList();
+        BodyBuilder.PathTube(b, path, (_, _) => 0.0025f, 6, t => pathWeights[Math.Clamp((int)MathF.Round(t * (path.Count - 1)), 0, path.Count - 1)], new Vector4(0, 0, 1, 0.02f));
     }
 
     static void Parasol(SurfaceBuilder b)

@@ -58,7 +58,7 @@ public static class CoatBuilder
                 float t = i / (float)(sleeveRows - 1);
                 float s = Lerp(-0.12f, sleeveEnd, t);
                 var p = BodySurface.Arm(b, side, s, BodyBuilder.Angle(j, segments), 0.013f + 0.008f * Smooth(0.75f, 1f, s));
-                p.UV = new Vector2(j / (float)segments, (side < 0 ? 0.62f : 0.81f) + 0.18f * t);
+                p.UV = new Vector2(j / (float)segments * TopBuilder.SleeveWidth, (side < 0 ? 0.62f : 0.81f) + 0.18f * t);
                 sleeve[i, j] = p.Position;
                 return p;
             }, (i, j) =>

@@ -30,9 +30,20 @@ public static class JewelleryBuilder
             switch (style)
             {
                 case EarringStyle.Studs:
-                    BodyBuilder.Blob(b, lobe + outward * 0.003f, new Vector3(0.0045f), head, 0.2f, 8, 10, StoneSlot);
-                    BodyBuilder.Blob(b, lobe + outward * 0.0012f, new Vector3(0.0025f, 0.0055f, 0.0055f), head, 0.1f, 6, 10, MetalSlot);
+                {
+                    // A little flower of stones round a larger one, set in a metal cup: it reads as a stud even drawn small.
+                    var face = lobe + outward * 0.004f;
+                    BodyBuilder.Blob(b, face, new Vector3(0.0035f), head, 0.2f, 8, 10, StoneSlot);
+                    var up = Vector3.UnitY;
+                    var across = Vector3.Normalize(Vector3.Cross(outward, up));
+                    for (int k = 0; k < 6; k++)
+                    {
+                        float a = k * MathF.PI / 3;
+                        BodyBuilder.Blob(b, face - outward * 0.001f + (up * MathF.Cos(a) + across * MathF.Sin(a)) * 0.0052f, new Vector3(0.0021f), head, 0.3f, 6, 8, StoneSlot);
+                    }
+                    BodyBuilder.Blob(b, lobe + outward * 0.0015f, new Vector3(0.0028f, 0.0075f, 0.0075f), head, 0.1f, 6, 12, MetalSlot);
                     break;
+                }
                 case EarringStyle.Drops:
                     BodyBuilder.Blob(b, lobe + outward * 0.002f, new Vector3(0.0025f), head, 0.1f, 6, 8, MetalSlot);
                     BodyBuilder.PathTube(b, new[] { lobe + outward * 0.002f, lobe + new Vector3(side * 0.002f, -0.022f, 0) }, (t, a) => 0.0008f, 6, _ => head,

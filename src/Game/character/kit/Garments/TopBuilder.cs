@@ -14,11 +14,14 @@ public sealed record TopStyle(Neckline Neckline, SleeveCut Sleeves, float Bottom
 /// <summary>
 /// Tops: a bodice that follows the torso a few millimetres out (the bust bridged, so no cleavage
 /// shows through the fabric) up to a shaped neckline; sleeves in sub-mesh 1 so a coat can hide them.
-/// Texture space: the bodice fills v 0..0.7, the sleeves v 0.72..0.86 (left) and 0.86..1 (right).
+/// Texture space: the bodice fills v 0..0.7, the sleeves v 0.72..0.86 (left) and 0.86..1 (right), each an eighth of u wide.
 /// </summary>
 public static class TopBuilder
 {
     public const int SleeveSlot = 1;
+
+    /// <summary>How much of the texture's width a sleeve's round takes.</summary>
+    public const float SleeveWidth = 0.125f;
     const int Segments = 48;
     const int Rows = 30;
     const float Inflate = 0.006f;
@@ -27,6 +30,7 @@ public static class TopBuilder
     {
         var b = new SurfaceBuilder(name);
         Bodice(b, style);
+        if (style.Neckline == Neckline.Halter) NeckBand(b);
         if (style.Peplum) Peplum(b, style);
         foreach (int side in new[] { -1, 1 })
         {
@@ -52,7 +56,8 @@ public static class TopBuilder
         {
             Neckline.Sweetheart => 1.39f - 0.035f * Gauss(front, 0.16f) + 0.008f * Gauss(MathF.Abs(front) - 0.45f, 0.2f) - 0.04f * back,
             Neckline.VNeck => 1.47f - 0.13f * MathF.Max(0f, 1f - MathF.Abs(front) / 0.55f) - 0.06f * back * back,
-            Neckline.Halter => 1.35f + 0.17f * Gauss(front, 0.32f) - 0.05f * back,
+            // Two broad straps rising from the bust to a band round the neck, open between them.
+            Neckline.Halter => 1.35f + 0.2f * Smooth(0.3f, 0.14f, MathF.Abs(MathF.Abs(front) - 0.3f)) - 0.05f * back,
             Neckline.HighNeck => 1.545f,
             Neckline.OffShoulder => 1.4f - 0.012f * Gauss(front, 0.3f) - 0.02f * back,
             _ => 1.375f - 0.03f * back,
@@ -100,7 +105,21 @@ public static class TopBuilder
     }
 
     /// <summary>The highest a sleeveless bodice's edge may run at a ring angle: under the arms at the sides.</summary>
-    static float ArmholeHeight(float a) => 1.5f - 0.17f * Smooth(0.55f, 0.85f, MathF.Abs(MathF.Cos(a)));
+    static float ArmholeHeight(float a) => 1.6f - 0.27f * Smooth(0.55f, 0.85f, MathF.Abs(MathF.Cos(a)));
+
+    /// <summary>The halter's band round the neck, which its straps rise into.</summary>
+    static void NeckBand(SurfaceBuilder b)
+    {
+        const int rows = 5;
+        b.Grid(rows, Segments, closed: true, (i, j) =>
+        {
+            float t = i / (float)(rows - 1);
+            float y = Lerp(1.528f, 1.558f, t);
+            var p = BodySurface.Torso(b, y, BodyBuilder.Angle(j, Segments), Inflate + 0.002f * MathF.Sin(MathF.PI * t), bridge: 0.9f);
+            p.UV = new Vector2((float)j / Segments, 0.7f);
+            return p;
+        });
+    }
 
     /// <summary>A short flared frill below the waist.</summary>
     static void Peplum(SurfaceBuilder b, TopStyle style)
@@ -144,7 +163,8 @@ public static class TopBuilder
             float swell = puff * MathF.Sin(MathF.PI * Math.Clamp(s / MathF.Max(to, 0.01f), 0f, 1f)) * outer + flare * Smooth(0.85f, 1.02f, s);
             var p = BodySurface.Arm(b, side, MathF.Min(s, 1f), a, inflate + swell);
             if (s > 1f) p.Position += BodySurface.ArmFrame(side, 1f).along * (s - 1f) * 0.5f;
-            p.UV = new Vector2((float)j / segments, band + 0.14f * t);
+            // An eighth of the width round the arm, so a pattern keeps its shape along the sleeve's length.
+            p.UV = new Vector2((float)j / segments * SleeveWidth, band + 0.14f * t);
             if (s < 0.08f)
             {
                 // The root lies over the shoulder, which the body shapes fill out as the torso's.

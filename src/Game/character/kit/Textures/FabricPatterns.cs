@@ -50,18 +50,22 @@ public static class FabricPatterns
     static Color LaceColour(float u, float v, Color cloth)
     {
         var (net, motif, cord) = Lace(u, v);
-        float alpha = MathF.Max(net, motif);
-        var thread = (cloth * 0.94f) with { A = 1 };
-        var c = Color.Lerp(thread, Color.Lerp(cloth, Color.White, 0.6f), cord);
+        float alpha = MathF.Max(net, MathF.Max(motif, cord));
+        // A fine net a shade deeper than the cloth, the flowers filled lighter and outlined in a deeper cord.
+        var thread = (cloth * 0.9f) with { A = 1 };
+        var fill = Color.Lerp(cloth, Color.White, 0.55f) with { A = 1 };
+        var outline = (cloth * 0.78f) with { A = 1 };
+        var c = Color.Lerp(thread, fill, Smooth(0.2f, 0.8f, motif));
+        c = Color.Lerp(c, outline, cord);
         return c with { A = alpha };
     }
 
     static (float net, float motif, float cord) Lace(float u, float v)
     {
         // A hexagonal net: three families of threads.
-        float x = u * 16, y = v * 16 * 0.866f;
+        float x = u * 20, y = v * 20 * 0.866f;
         float netA = Line(Fract(x)), netB = Line(Fract(x * 0.5f + y)), netC = Line(Fract(x * 0.5f - y));
-        float net = MathF.Max(netA, MathF.Max(netB, netC));
+        float net = MathF.Max(netA, MathF.Max(netB, netC)) * 0.9f;
         float motif = 0f, cord = 0f;
         foreach (var c in new[] { new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f), new Vector2(0.75f, 0.25f), new Vector2(0.25f, 0.75f) })
         {
@@ -86,8 +90,8 @@ public static class FabricPatterns
             var dot = new Vector2(MathF.Cos(sector), MathF.Sin(sector)) * (25.5f * scale);
             var local = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
             dotRing = Coverage(1.6f * scale - Vector2.Distance(local, dot), 0.8f);
-            motif = MathF.Max(motif, MathF.Max(fill * (1f - vein * 0.9f), MathF.Max(scallop, dotRing)));
-            cord = MathF.Max(cord, MathF.Max(outline, MathF.Max(budRing, scallop)) * 0.9f + bud * 0.5f);
+            motif = MathF.Max(motif, MathF.Max(fill, dotRing));
+            cord = MathF.Max(cord, MathF.Max(MathF.Max(outline, vein * fill), MathF.Max(budRing, scallop)) * 0.85f);
         }
         return (net, motif, cord);
     }
@@ -133,7 +137,7 @@ public static class FabricPatterns
     static Color Tulle(float u, float v)
     {
         float cloud = Fractal(u, v, 4, 3);
-        return new Color(1, 1, 1, 0.3f + 0.08f * cloud);
+        return new Color(1, 1, 1, 0.36f + 0.08f * cloud);
     }
 
     /// <summary>Sequins: overlapping discs, each catching the light a little differently.</summary>

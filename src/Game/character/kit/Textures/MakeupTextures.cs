@@ -214,14 +214,16 @@ public static class MakeupTextures
         var underEye = new Color(0.9f, 0.78f, 0.76f);
         var area = new Vector4(0.2f, 0.03f, 0.6f, 0.97f);
         var face = new FacePatch(area);
-        return Paint(192, 192, (u, v) =>
+        return Paint(128, 128, (u, v) =>
         {
             if (u < MouthInside.Z && v >= MouthInside.Y && v < MouthInside.Y + MouthInside.W)
                 return Color.Lerp(new Color(0.3f, 0.1f, 0.12f), new Color(0.97f, 0.95f, 0.92f), Smooth(0.4f, 0.6f, (v - MouthInside.Y) / MouthInside.W));
             if (v < area.Y || u < area.X || u > area.X + area.Z) return Color.White;
             var p = face.At((u - area.X) / area.Z, (v - area.Y) / area.W);
             var c = Color.White;
-            foreach (int side in new[] { -1, 1 })
+            // Nothing is painted above the lids' creases or below the chin.
+            if (p.Y > FigureDimensions.EyeCenter(1).Y + 0.03f || p.Y < FaceLayout.Chin.Y - 0.01f) return c;
+            for (int side = -1; side <= 1; side += 2)
             {
                 var cheek = FaceLayout.Cheek(side) + new Vector3(0.004f * side, -0.004f, 0);
                 float b = MathF.Exp(-0.5f * ((p - cheek) / new Vector3(0.017f, 0.013f, 0.03f)).LengthSquared());

@@ -4,10 +4,10 @@ using Orlinde.Engine;
 namespace Velmora.Orlinde;
 
 /// <summary>
-/// A vote battle of one level as the progress document keeps it. The counting itself belongs to the meta
-/// game; here are the stored members and what loading needs of them.
+/// A vote battle of one level as the progress document keeps it: the stored members and what loading needs of
+/// them. What the album and the dialogs ask of a battle lives with the meta game.
 /// </summary>
-public sealed class VoteBattle
+public sealed partial class VoteBattle
 {
     /// <summary>The vote counts changed or the battle finished; never stored.</summary>
     public event Action? OnVotesChanged;

@@ -50,6 +50,12 @@ public sealed partial class ProgressStore
         foreach (var battle in document.VoteBattles ?? [])
         {
             if (battle == null) continue;
+            if (battle.levelId < 1)
+            {
+                // Reward levels play as -1: such a battle could never be shown or paid.
+                D.LogWarning(this, $"Dropping the stored vote battle of level {battle.levelId}");
+                continue;
+            }
             battle.Candidates ??= new();
             battle.Candidates.RemoveAll(c => c == null);
             battle.Init();
