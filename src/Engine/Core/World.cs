@@ -217,6 +217,23 @@ public sealed class World : IDisposable
         return result;
     }
 
+    /// <summary>The first object carrying <paramref name="tag"/> in the loaded scenes, active or not, depth-first from the roots.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                if (FindTagged(root, tag) is { } found) return found;
+        return null;
+    }
+
+    static SceneObject? FindTagged(SceneObject node, string tag)
+    {
+        if (node.CompareTag(tag)) return node;
+        foreach (var child in node.Transform.Children)
+            if (FindTagged(child.SceneObject, tag) is { } found) return found;
+        return null;
+    }
+
     public SceneObject? FindObject(string name)
     {
         foreach (var scene in Scenes.LoadedScenes)

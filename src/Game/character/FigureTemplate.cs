@@ -28,26 +28,26 @@ public static class FigureTemplate
     };
 
     /// <summary>
-    /// Per-category camera lifts (the view rises to the head for hair, jewellery and make-up and drops to the
-    /// feet for shoes), the bar titles as text ids, and the material a garment shows before one is picked.
+    /// The bar titles as text ids, the material a garment shows before one is picked, and camera lifts only where
+    /// the level's shared camera frames a category (a head accessory): the other categories have a camera of their own.
     /// </summary>
     public static CategoryCollection Categories { get; } = new()
     {
         Data = new List<CategoryData>
         {
-            Data(Category.TOP, 0.25f, "selector_top", "selector_fabric"),
-            Data(Category.SKIRT, -0.25f, "selector_skirt", "selector_fabric"),
-            Data(Category.COAT, 0.25f, "selector_coat", "selector_fabric"),
-            Data(Category.HAIR, 0.55f, "selector_hair", "selector_colour"),
-            Data(Category.NECKLACE, 0.4f, "selector_necklace", "selector_material"),
-            Data(Category.EARRINGS, 0.55f, "selector_earrings", "selector_material"),
+            Data(Category.TOP, 0f, "selector_top", "selector_fabric"),
+            Data(Category.SKIRT, 0f, "selector_skirt", "selector_fabric"),
+            Data(Category.COAT, 0f, "selector_coat", "selector_fabric"),
+            Data(Category.HAIR, 0f, "selector_hair", "selector_colour"),
+            Data(Category.NECKLACE, 0f, "selector_necklace", "selector_material"),
+            Data(Category.EARRINGS, 0f, "selector_earrings", "selector_material"),
             Data(Category.ACCESSORIES, 0.55f, "selector_accessories", "selector_colour"),
             Data(Category.BOUQUET, 0f, "selector_bouquet", "selector_colour"),
-            Data(Category.SHOES, -0.7f, "selector_shoes", "selector_material"),
-            Data(Category.LIPS, 0.6f, "selector_lips", "selector_shade"),
-            Data(Category.EYEBROWS, 0.6f, "selector_eyebrows", "selector_shade"),
-            Data(Category.EYELINER, 0.6f, "selector_eyeliner", "selector_shade"),
-            Data(Category.FACE_SHAPE, 0.6f),
+            Data(Category.SHOES, 0f, "selector_shoes", "selector_material"),
+            Data(Category.LIPS, 0f, "selector_lips", "selector_shade"),
+            Data(Category.EYEBROWS, 0f, "selector_eyebrows", "selector_shade"),
+            Data(Category.EYELINER, 0f, "selector_eyeliner", "selector_shade"),
+            Data(Category.FACE_SHAPE, 0f),
             Data(Category.SPRAY, 0f, "selector_spray", "selector_colour"),
             Data(Category.CLEANER, 0f, "selector_cleaner", "selector_colour"),
         },

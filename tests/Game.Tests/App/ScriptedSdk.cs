@@ -57,15 +57,25 @@ public sealed class ScriptedSdk : IPublisherSdk
 
     public readonly List<(string kind, string name, IReadOnlyDictionary<string, object>? parameters)> Events = new();
 
-    public void LogEvent(long targets, string eventName, IReadOnlyDictionary<string, object>? eventParams, bool timed, bool unused) =>
+    /// <summary>Told each event's name (after it is recorded), "missionComplete", and each interstitial and rate-us call, in the order they come.</summary>
+    public Action<string>? Heard;
+
+    public void LogEvent(long targets, string eventName, IReadOnlyDictionary<string, object>? eventParams, bool timed, bool unused)
+    {
         Events.Add((timed ? "timed" : "event", eventName, eventParams));
+        Heard?.Invoke(eventName);
+    }
 
     public void EndLogEvent(string eventName, IReadOnlyDictionary<string, object>? eventParams) => Events.Add(("end", eventName, eventParams));
 
     public void MissionStarted(int missionId, IReadOnlyDictionary<string, object>? additionalParams) =>
         Events.Add(("missionStarted", missionId.ToString(CultureInfo.InvariantCulture), additionalParams));
 
-    public void MissionComplete(IReadOnlyDictionary<string, object>? additionalParams) => Events.Add(("missionComplete", "", additionalParams));
+    public void MissionComplete(IReadOnlyDictionary<string, object>? additionalParams)
+    {
+        Events.Add(("missionComplete", "", additionalParams));
+        Heard?.Invoke("missionComplete");
+    }
 
     public int BannerHeight;
 
@@ -91,6 +101,7 @@ public sealed class ScriptedSdk : IPublisherSdk
     public bool ShowInterstitial(string location, Action onContinue)
     {
         Calls.Add("Interstitial " + location);
+        Heard?.Invoke("Interstitial " + location);
         return Answer(location, _ => onContinue(), true);
     }
 
@@ -139,5 +150,9 @@ public sealed class ScriptedSdk : IPublisherSdk
 
     public void ShowPrivacySettings() => Calls.Add("PrivacySettings");
 
-    public void ShowRateUs() => Calls.Add("RateUs");
+    public void ShowRateUs()
+    {
+        Calls.Add("RateUs");
+        Heard?.Invoke("RateUs");
+    }
 }

@@ -10,7 +10,7 @@ using static Orlinde.Game.Tests.Content.ContentFixtures;
 namespace Orlinde.Game.Tests.Hud;
 
 /// <summary>A view that writes what the HUD does with it into the rig's journal.</summary>
-sealed class StubView : PoolableUI, IView
+sealed class StubView : PoolableUI, IView, IViewButtons
 {
     public List<string> Journal = null!;
     public GameUI? Hud;
@@ -24,6 +24,8 @@ sealed class StubView : PoolableUI, IView
     }
 
     public NavigationButtonType GetNavigationButtons() => NavigationButtonType.None;
+
+    public void ShowUI(bool show) => Journal.Add("ShowUI " + show);
 
     public bool OnNavigationButtonClicked(NavigationButtonType buttonType) => false;
 
@@ -42,9 +44,9 @@ sealed class StubView : PoolableUI, IView
 }
 
 /// <summary>The running styling level as the HUD sees it: only its level data.</summary>
-sealed class StubLevel(LevelsData level) : IStylingLevel
+sealed class StubLevel(LevelsData level, IGameUI? ui = null) : IStylingLevel
 {
-    public IGameUI? UI => null;
+    public IGameUI? UI => ui;
     public IVenue? Venue => null;
     public LevelsData? CurrentLevel => level;
 }

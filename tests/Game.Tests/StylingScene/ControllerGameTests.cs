@@ -114,6 +114,7 @@ public class ControllerGameTests
         {
             SceneObject.DestroyImmediate(parts.Venue.GetComponent<Velmora.Orlinde.Venue>());
             SceneObject.DestroyImmediate(parts.GameUI.SceneObject);
+            SceneObject.DestroyImmediate(parts.CameraSwitcher.SceneObject);
         }).Started(3);
         using var cap = Log.Capture();
 

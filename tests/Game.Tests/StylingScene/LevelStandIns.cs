@@ -23,7 +23,9 @@ static class LevelStandIns
         var venue = parts.Venue.AddComponent<JournalVenue>();
         venue.Journal = journal;
         venue.holder = parts.Characters;
-        new SceneObject("CameraSwitcher").AddComponent<JournalRig>().Journal = journal;
+        var rig = parts.CameraSwitcher.SceneObject;
+        SceneObject.DestroyImmediate(parts.CameraSwitcher);
+        rig.AddComponent<JournalRig>().Journal = journal;
         // In the place the HUD keeps for its navigation bar.
         var navigation = parts.GameUI.GetComponentInChildren<Navigation>(true)!;
         var place = navigation.SceneObject;

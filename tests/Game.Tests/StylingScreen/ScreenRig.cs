@@ -108,6 +108,11 @@ sealed class TestStage : IStylingLevel
     public LevelsData? CurrentLevel { get; set; }
     public Velmora.Orlinde.Character? Character { get; set; }
     public ICameraSwitcher? CameraSwitcher { get; set; }
+
+    /// <summary>The category data the level answers with; none gives the bride's own.</summary>
+    public CategoryCollection? Categories { get; set; }
+
+    public CategoryData? GetCategoryData(Category category) => Categories != null ? Categories.GetData(category) : Character?.Categories?.GetData(category);
 }
 
 sealed class JournalZoom(List<string> journal) : ICameraSwitcher

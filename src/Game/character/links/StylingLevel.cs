@@ -45,6 +45,9 @@ public interface IVenue
 
     void HidePet() { }
 
+    /// <summary>The definition of the venue set shown now, or none.</summary>
+    VenueDef? ShownDef => null;
+
     /// <summary>Sets the venue up for the running level, after the HUD and the camera rig.</summary>
     void Init() { }
 

@@ -35,6 +35,9 @@ public static class DefaultCategoryCollections
         [Category.CAKE_LAYER_2] = -0.3f, [Category.CAKE_LAYER_3] = -0.15f, [Category.CAKE_TOP] = 0f,
     };
 
+    /// <summary>Far planes beyond the usual 8 m: the reveal's wide camera stands back to take in the bridesmaids.</summary>
+    static readonly Dictionary<Category, Range> OwnClippings = new() { [Category.REVEAL] = new Range(0.2f, 16f) };
+
     /// <summary>The item bar's title on the cake's slots.</summary>
     const string CakeTitle = "Frosting";
 
@@ -65,7 +68,7 @@ public static class DefaultCategoryCollections
             IconProgress = ProgressIconPrefix + name,
             IconProgressBig = ProgressIconBigPrefix + name,
             CameraOffset = figure?.CameraOffset ?? new Vector3(0, OwnLifts.GetValueOrDefault(category), 0),
-            CameraClipping = figure?.CameraClipping ?? new Range(0.2f, 8f),
+            CameraClipping = figure?.CameraClipping ?? OwnClippings.GetValueOrDefault(category, new Range(0.2f, 8f)),
             DefaultMaterial = figure?.DefaultMaterial,
         };
         if (figure != null)

@@ -39,6 +39,7 @@ public static class GameScene
         public Label ErrorText = null!;
         /// <summary>Parent of the tutorial overlays, above the views.</summary>
         public RectTransform Tutorials = null!;
+        public CameraSwitcher CameraSwitcher = null!;
         public ControllerGame Controller = null!;
     }
 
@@ -196,10 +197,56 @@ public static class GameScene
         TutorialLooks.Build(parts.Tutorials);
     }
 
-    // ---- camera rig: the camera switcher with its category cameras goes here; until then the default view frames her ----
+    // ---- camera rig: the camera switcher, the photo camera and a camera per group of categories ----
+
+    /// <summary>Where a category camera stands, what it looks at and its vertical lens angle; the HUD's bars cover the
+    /// lower part of the portrait screen, so each camera looks a little below its subject to lift it into the open part.</summary>
+    public readonly record struct Framing(string Name, Vector3 Position, Vector3 Target, float FieldOfView);
+
+    public static readonly Framing FaceFraming = new("CameraFace", new(0, 1.5f, 1.05f), new(0, 1.42f, 0), 30f);
+    public static readonly Framing UpperBodyFraming = new("CameraUpperBody", new(0, 1.38f, 2.1f), new(0, 1.12f, 0), 30f);
+    public static readonly Framing SkirtFraming = new("CameraSkirt", new(0, 0.95f, 3.9f), new(0, 0.5f, 0), 30f);
+    public static readonly Framing FeetFraming = new("CameraFeet", new(0, 0.5f, 1.7f), new(0, -0.05f, 0), 30f);
+    public static readonly Framing StylingFraming = new("CameraStyling", new(0, 1.2f, 4.6f), new(0, 0.78f, 0), 30f);
+    public static readonly Framing CakeFraming = new("CameraCake", new(0, 1.1f, 2.6f), new(0, 0.45f, 0), 30f);
+    /// <summary>Wide enough for the bridesmaids, who stand up to two metres to either side of her.</summary>
+    public static readonly Framing RevealFraming = new("CameraReveal", new(0, 1.55f, 6.9f), new(0, 0.85f, 0.6f), 70f);
+    public static readonly Framing SnapshotFraming = new("CameraSnapshot", new(0, 1.05f, 4.4f), new(0, 0.9f, 0), 30f);
 
     static void CameraRig(Parts parts)
     {
+        var rig = new SceneObject("CameraSwitcher").AddComponent<CameraSwitcher>();
+        parts.CameraSwitcher = rig;
+        rig.CameraDefault = parts.CameraDefault;
+        rig.CameraSnapshot = RigCamera(SnapshotFraming, rig.Transform);
+        rig.CameraSnapshot.Enabled = false;
+        Entry(rig, FaceFraming, UIView.SELECTORS, Category.LIPS, Category.EYEBROWS, Category.EYELINER, Category.FACE_SHAPE);
+        Entry(rig, UpperBodyFraming, UIView.SELECTORS, Category.TOP, Category.COAT, Category.NECKLACE, Category.EARRINGS, Category.HAIR);
+        Entry(rig, SkirtFraming, UIView.SELECTORS, Category.SKIRT);
+        Entry(rig, FeetFraming, UIView.SELECTORS, Category.SHOES);
+        Entry(rig, RevealFraming, UIView.REVEAL);
+        // Catch-alls last: the first matching entry wins.
+        Entry(rig, StylingFraming, UIView.SELECTORS);
+        Entry(rig, CakeFraming, UIView.CAKE);
+    }
+
+    static void Entry(CameraSwitcher rig, Framing framing, UIView view, params Category[] categories)
+    {
+        var camera = RigCamera(framing, rig.Transform);
+        camera.Enabled = false;
+        rig.Cameras.Add(new CameraCategory { Camera = camera, view = view, Categories = categories.ToList() });
+    }
+
+    static VirtualCamera RigCamera(Framing framing, Transform parent)
+    {
+        var camera = new SceneObject(framing.Name).AddComponent<VirtualCamera>();
+        camera.Transform.SetParent(parent, false);
+        camera.Transform.Position = framing.Position;
+        camera.Transform.Rotation = Rotations.LookRotation(framing.Target - framing.Position, Vector3.UnitY);
+        camera.FieldOfView = framing.FieldOfView;
+        camera.NearClipPlane = CameraSwitcher.DefaultClipping.min;
+        camera.FarClipPlane = CameraSwitcher.DefaultClipping.max;
+        return camera;
     }
 
     // ---- the level's controller, last ----

@@ -27,6 +27,7 @@ public static class ShowcaseScenes
     public const string SelectorBars = "selector-bars";
     public const string Panels = "selector-panels";
     public const string Hud = "hud";
+    public const string EndDialogs = "end-dialogs";
     public const string StylingScreen = "styling-screen";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
@@ -49,7 +50,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, StylingScreen];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, EndDialogs, StylingScreen];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -90,6 +91,12 @@ public static class ShowcaseScenes
         {
             int held = stage;
             scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
+        }
+        scenes.Register(EndDialogs, scene => EndDialogsShowcase.Build(scene, 0));
+        for (int stage = 0; stage < EndDialogsShowcase.StageCount; stage++)
+        {
+            int held = stage;
+            scenes.Register(EndDialogs + "/" + held, scene => EndDialogsShowcase.Build(scene, held));
         }
         StylingScreenShowcase.Register(scenes, StylingScreen);
     }

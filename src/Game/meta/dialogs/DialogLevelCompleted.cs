@@ -52,6 +52,9 @@ public class DialogLevelCompleted : DialogBase
 
     public int baseReward;
 
+    /// <summary>Labels and the text ids they show in the current language, set again at each <see cref="Init"/>.</summary>
+    public readonly List<(Label label, string id)> texts = new();
+
     /// <summary>True from the moment the payment starts; a second continue (the count-down's, a press, back) does nothing.</summary>
     public bool PaymentStarted { get; private set; }
 
@@ -71,6 +74,7 @@ public class DialogLevelCompleted : DialogBase
         this.resourceUI = resourceUI;
         _onClose = OnClose;
         PaymentStarted = false;
+        Translate(texts);
 
         if (canvasGroup != null) canvasGroup.Alpha = 1;
         _animation.Reset();
@@ -171,7 +175,7 @@ public class DialogLevelCompleted : DialogBase
         if (continueButton != null)
         {
             continueButton.Interactable = false;
-            if (continueButton.Text != null) continueButton.Text.Text = NextLabel();
+            if (continueButton.Text != null) continueButton.Text.Text = DialogSettingsLook.Bold(NextLabel());
         }
         // Sent before the coins are added, so it carries the balance the level was played with.
         if (Level != null) Controller.Analytics?.MissionComplete(Level);
@@ -190,6 +194,15 @@ public class DialogLevelCompleted : DialogBase
         var monetization = Controller.Monetization;
         if (monetization == null) Hide();
         else monetization.ShowInterstitial(Interstitial, _ => Hide());
+    }
+
+    /// <summary>Writes each label's text in the current language; a text the translations lack keeps what the template wrote.</summary>
+    public static void Translate(IEnumerable<(Label label, string id)> texts)
+    {
+        var translations = Controller.Model?.Translations;
+        if (translations == null) return;
+        foreach (var (label, id) in texts)
+            if (translations.Has(id)) label.Text = DialogSettingsLook.Bold(translations.Get(id));
     }
 
     static string NextLabel()

@@ -25,7 +25,7 @@ public static class DialogLevelCompletedLook
         DialogClips.AddPop(root.SceneObject, panel.Name);
         var dialog = root.SceneObject.AddComponent<T>();
 
-        Ribbon(panel, Width, "level_complete", "Level complete!");
+        dialog.texts.Add((Ribbon(panel, Width, "Level complete!"), "level_complete"));
         for (int i = -1; i <= 1; i++)
         {
             float size = i == 0 ? 150 : 112;
@@ -45,6 +45,7 @@ public static class DialogLevelCompletedLook
         dialog.coinsText = UILooks.AddLabel(amount, "+0", 132, UILooks.Rose, TextAnchor.MiddleLeft);
 
         dialog.continueButton = NextButton(panel, new Vector2(0, 120));
+        if (dialog.continueButton.Text != null) dialog.texts.Add((dialog.continueButton.Text, DialogLevelCompleted.NextText));
         return root.SceneObject;
     }
 
@@ -60,8 +61,8 @@ public static class DialogLevelCompletedLook
         return panel;
     }
 
-    /// <summary>The blush ribbon across the top of a card with a translated title in rose.</summary>
-    public static Label Ribbon(RectTransform panel, float width, string textId, string english)
+    /// <summary>The blush ribbon across the top of a card with its title in rose (English until the dialog translates it).</summary>
+    public static Label Ribbon(RectTransform panel, float width, string english)
     {
         var header = UILooks.Place("Header", panel, new Vector2(width, 180), new Vector2(0.5f, 1), new Vector2(0, -160));
         var ribbon = RectTransform.Create("Ribbon", header).Stretch().SceneObject.AddComponent<Image>();
@@ -70,18 +71,13 @@ public static class DialogLevelCompletedLook
         ribbon.Color = UILooks.Blush;
         ribbon.AcceptsPointer = false;
         var title = UILooks.Place("Title", header, new Vector2(width - 80, 120), new Vector2(0.5f, 0.5f));
-        var translations = Controller.Model?.Translations;
-        var text = translations != null && translations.Has(textId) ? translations.Get(textId) : english;
-        return UILooks.AddLabel(title, DialogSettingsLook.Bold(text), 76, UILooks.Rose, TextAnchor.MiddleCenter);
+        return UILooks.AddLabel(title, DialogSettingsLook.Bold(english), 76, UILooks.Rose, TextAnchor.MiddleCenter);
     }
 
     /// <summary>The rose "Next" button near the bottom of a card, with a canvas group of its own.</summary>
     public static ButtonBase NextButton(RectTransform panel, Vector2 fromBottom)
     {
-        var translations = Controller.Model?.Translations;
-        var caption = translations != null && translations.Has(DialogLevelCompleted.NextText)
-            ? translations.Get(DialogLevelCompleted.NextText) : DialogLevelCompleted.NextText;
-        var button = ButtonLooks.Create(panel, "Continue", ButtonLook.Primary, caption);
+        var button = ButtonLooks.Create(panel, "Continue", ButtonLook.Primary, "Next");
         var rt = (RectTransform)button.Transform;
         rt.SizeDelta = new Vector2(480, 150);
         rt.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 0));

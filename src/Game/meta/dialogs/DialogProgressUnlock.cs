@@ -23,6 +23,9 @@ public class DialogProgressUnlock : DialogBase
     protected Action? _onClose;
     public int levelId;
 
+    /// <summary>Labels and the text ids they show in the current language, set again at each <see cref="Init"/>.</summary>
+    public readonly List<(Label label, string id)> texts = new();
+
     /// <summary>The category announced by the last <see cref="Init"/>.</summary>
     public Category Category { get; private set; }
 
@@ -37,6 +40,7 @@ public class DialogProgressUnlock : DialogBase
     {
         _onClose = OnClose;
         Category = category;
+        DialogLevelCompleted.Translate(texts);
         if (canvasGroup != null) canvasGroup.Alpha = 1;
         _animation.Reset();
 
@@ -123,7 +127,7 @@ public class DialogProgressUnlock : DialogBase
     /// <summary>The plain start view's buttons (not the premium view's) and the navigation bar; nothing outside the styling scene.</summary>
     static void SetHudShown(bool shown)
     {
-        var ui = ControllerGame.Instance?.UI;
+        var ui = StylingLevel.Instance?.UI as GameUI;
         if (ui == null) return;
         if (IsPlainStartView(ui) && ui.View is IViewButtons buttons) buttons.ShowUI(shown);
         if (ui.Navigation is { } navigation)

@@ -25,7 +25,7 @@ public static class DialogProgressUnlockLook
         Disc(ring, UILooks.Gold);
         var disc = RectTransform.Create("Disc", ring).Stretch(new Padding(16, 16, 16, 16));
         Disc(disc, UILooks.Rose);
-        var icon = RectTransform.Create("Icon", disc).Stretch(new Padding(70, 70, 70, 70)).SceneObject.AddComponent<Image>();
+        var icon = RectTransform.Create("Icon", disc).Stretch(new Padding(44, 44, 44, 44)).SceneObject.AddComponent<Image>();
         icon.Color = Color.White;
         icon.AcceptsPointer = false;
         dialog.icon = icon;
@@ -36,6 +36,7 @@ public static class DialogProgressUnlockLook
 
         var button = DialogLevelCompletedLook.NextButton(panel, new Vector2(0, 130));
         button.OnClicked.AddListener(_ => dialog.OnNextClicked());
+        if (button.Text != null) dialog.texts.Add((button.Text, DialogLevelCompleted.NextText));
         return root.SceneObject;
     }
 

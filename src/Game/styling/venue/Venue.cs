@@ -46,6 +46,8 @@ public sealed class Venue : BaseBehaviour, IVenue
 
     public VenueItem? VenueItem => venue;
 
+    public VenueDef? ShownDef => venue.Exists() ? venue!.Def : null;
+
     public Character? CharacterReference => characterReference;
 
     public IReadOnlyList<Character> Bridesmaids => bridesmaids;
