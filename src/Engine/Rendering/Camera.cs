@@ -34,6 +34,12 @@ public sealed class Camera : Behaviour
     /// <summary>The layers drawn: bit n set draws objects on layer n.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// When set, the camera draws only renderers at or below this transform, so studios sharing a layer in the same
+    /// frame never show each other's subjects.
+    /// </summary>
+    public Transform? DrawOnlyUnder { get; set; }
+
     /// <summary>When set, the camera draws into this texture instead of the window, only when <see cref="Render"/> is called.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

@@ -96,6 +96,7 @@ public sealed class RenderWorld : IWorldSystem
         foreach (var r in renderers)
         {
             if (!camera.SeesLayer(r.SceneObject.Layer)) continue;
+            if (camera.DrawOnlyUnder is { } root && !r.Transform.IsChildOf(root)) continue;
             var mesh = r.DrawnMesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
             var matrix = r.DrawMatrix;

@@ -272,6 +272,30 @@ public class LevelCompletedDialogTests
     }
 
     [Fact]
+    public void A_hide_from_the_owner_during_the_coin_fly_closes_once_and_the_fly_s_own_hide_later_does_nothing()
+    {
+        using var d = new Rig();
+        using var log = Log.Capture();
+        var dialog = d.Open(75, autoClose: false);
+        d.UntilOpen();
+        d.R.Advance(0.4f);
+        d.Press();
+        d.R.Advance(0.3f);
+        dialog.Hide();
+        Assert.Equal(DialogState.CLOSING, dialog.State);
+
+        Assert.True(d.R.Host.RunUntil(() => d.R.App.Sdk.Calls.Contains($"Interstitial {DialogLevelCompleted.Interstitial}"), 300));
+        d.R.Advance(0.5f);
+        Assert.Single(log.Lines, l => l.Contains("DialogLevelCompleted.Hide", StringComparison.Ordinal));
+        Assert.Equal(1, d.Closed);
+        Assert.Equal(Balance + 75, d.Coins);
+        dialog.OnHideEnd();
+        Assert.True(dialog.IsPooled);
+        Assert.Empty(Controller.DialogView!.activeDialog);
+        Assert.DoesNotContain(log.Warnings, w => w.Contains("despawned", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void Back_on_a_dialog_without_reward_hides_it_at_once_and_its_own_hide_later_does_nothing()
     {
         using var d = new Rig();

@@ -69,9 +69,7 @@ public sealed partial class ControllerGame
     {
         var image = new SnapshotImage(SnapshotWidth, SnapshotHeight, 24, RenderTextureFormat.Default);
         image.Clear(Color.Clear);
-        StudioTemplates.Register();
-        var parent = Controller.Instance?.Transform;
-        var studio = Pooler.Spawn<SceneSnapshot>(parent, options: new SpawnOptions { tryLoadFromResources = true });
+        var studio = Pooler.Spawn<SceneSnapshot>(Controller.Instance?.Transform);
         if (studio == null)
         {
             LogWarning($"No scene studio: the picture of level {level.Level} stays empty");

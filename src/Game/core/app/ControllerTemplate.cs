@@ -1,6 +1,7 @@
 using Orlinde.Engine;
 using Orlinde.Engine.Audio;
 using Orlinde.Engine.UI;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -65,6 +66,9 @@ public static class ControllerTemplate
         var reminders = Child(root, "Notifications");
         reminders.AddComponent<LocalNotifications>();
         reminders.AddComponent<ControllerNotifications>().notificationTemplates.AddRange(Reminders);
+
+        // The off-screen studios stand under the application object, so a picture survives a scene change.
+        StudioTemplates.AddPools(Child(root, "Studios").AddComponent<PoolerPart>());
 
         // Last, so it draws over the flash and every dialog.
         DebugMenuLook.Add(root.Transform);

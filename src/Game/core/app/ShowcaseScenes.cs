@@ -29,6 +29,7 @@ public static class ShowcaseScenes
     public const string Hud = "hud";
     public const string EndDialogs = "end-dialogs";
     public const string StylingScreen = "styling-screen";
+    public const string Snapshots = "snapshots";
 
     /// <summary>The gallery's sample lines: one per language column of the translations sheet.</summary>
     public static readonly (string column, string text)[] GalleryLines =
@@ -50,7 +51,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, EndDialogs, StylingScreen];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, EndDialogs, StylingScreen, Snapshots];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -78,6 +79,7 @@ public static class ShowcaseScenes
             scenes.Register(Looks + "/" + held, scene => LooksShowcase.Build(scene, held));
         }
         VenueShowcase.Register(scenes, Venue);
+        SnapshotShowcase.Register(scenes, Snapshots);
         scenes.Register(Timeline, TimelineShowcase.Build);
         for (int stage = 0; stage < TimelineShowcase.StageTimes.Length; stage++)
         {

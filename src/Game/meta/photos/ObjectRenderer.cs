@@ -22,6 +22,9 @@ public class ObjectRenderer : Poolable
     /// <summary>Fired once after the render; cleared on release.</summary>
     public event Action? OnSnapshotTaken;
 
+    /// <summary>The vote dialog renders two at once; a few idle copies spare rebuilding them.</summary>
+    public override PoolableConfig PoolableConfig { get; set; } = new(instancesMax: 4);
+
     public Camera? cam;
     public SnapshotImage? image;
     public int slot = -1;
@@ -74,6 +77,7 @@ public class ObjectRenderer : Poolable
         if (cam != null)
         {
             cam.TargetTexture = target;
+            cam.DrawOnlyUnder = Transform;
             cam.Enabled = false;
         }
     }

@@ -175,6 +175,8 @@ public sealed class SceneSnapshot : ObjectRenderer
         if (character != null)
         {
             SetLookCamera(character, null);
+            // The turn may outlast the wait; it must not carry on in the pool or in the next studio.
+            character.Transform.KillTweens();
             if (!character.IsDestroyed && !character.IsPooled) character.Destroy();
             character = null;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Orlinde.Engine;
 using Orlinde.Engine.Rendering;
+using Velmora.Utils;
 
 namespace Velmora.Orlinde;
 
@@ -10,14 +11,21 @@ namespace Velmora.Orlinde;
 /// </summary>
 public static class StudioTemplates
 {
-    public static Template ObjectRenderer { get; } = Templates.RegisterPath(nameof(Orlinde.ObjectRenderer), BuildObjectRenderer);
-    public static Template SceneSnapshot { get; } = Templates.RegisterPath(nameof(Orlinde.SceneSnapshot), BuildSceneSnapshot);
+    public static Template ObjectRenderer { get; } = Templates.Register(nameof(Orlinde.ObjectRenderer), BuildObjectRenderer);
+    public static Template SceneSnapshot { get; } = Templates.Register(nameof(Orlinde.SceneSnapshot), BuildSceneSnapshot);
 
     /// <summary>Makes sure the templates are registered (registering happens once, on first use of this class).</summary>
     public static void Register()
     {
         _ = ObjectRenderer;
         _ = SceneSnapshot;
+    }
+
+    /// <summary>Adds a pool of each studio to <paramref name="pools"/> (the application object's, which outlives the scenes).</summary>
+    public static void AddPools(PoolerPart pools)
+    {
+        pools.AddToPool(ObjectRenderer);
+        pools.AddToPool(SceneSnapshot);
     }
 
     static SceneObject BuildObjectRenderer()

@@ -41,6 +41,8 @@ public static class ViewSelectorsLook
         var rt = RectTransform.Create(nameof(ViewSelectors));
         rt.SetAnchors(Vector2.Zero, Vector2.One);
         rt.SizeDelta = Vector2.Zero;
+        // Kept inside the safe area and above the banner, so the lower bar of a panel stays in reach.
+        rt.SceneObject.AddComponent<SafeArea>();
         var view = rt.SceneObject.AddComponent<ViewSelectors>();
         view.PoolableConfig = new PoolableConfig(1, 0);
 

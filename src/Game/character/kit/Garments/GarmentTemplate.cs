@@ -108,6 +108,8 @@ public static class GarmentMath
     public static float ArmDepth(Vector3 p, int side, float margin)
     {
         float deepest = float.MinValue;
+        // Far from the arm's root and upper arm nothing can be inside it.
+        if (Vector3.DistanceSquared(p, BodySurface.ArmCenter(side, 0.2f)) > 0.06f) return -1f;
         for (int k = 0; k <= 24; k++)
         {
             float s = Shaping.Lerp(-0.12f, 0.55f, k / 24f);

@@ -19,8 +19,8 @@ public sealed record SkirtStyle(SkirtShape Shape, float WaistY, float HemY, floa
 /// </summary>
 public static class SkirtBuilder
 {
-    const int Segments = 96;
-    const int Rows = 46;
+    const int Segments = 80;
+    const int Rows = 40;
 
     /// <summary>Rows past the hem edge: the turned-under hem.</summary>
     const int HemRows = 2;
