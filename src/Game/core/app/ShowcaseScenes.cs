@@ -27,6 +27,7 @@ public static class ShowcaseScenes
     public const string SelectorBars = "selector-bars";
     public const string Panels = "selector-panels";
     public const string Hud = "hud";
+    public const string Navigation = "navigation";
     public const string EndDialogs = "end-dialogs";
     public const string StylingScreen = "styling-screen";
     public const string Snapshots = "snapshots";
@@ -51,7 +52,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, EndDialogs, StylingScreen, Snapshots];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, Navigation, EndDialogs, StylingScreen, Snapshots];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -94,6 +95,7 @@ public static class ShowcaseScenes
             int held = stage;
             scenes.Register(Hud + "/" + held, scene => HudShowcase.Build(scene, held));
         }
+        NavigationShowcase.Register(scenes, Navigation);
         scenes.Register(EndDialogs, scene => EndDialogsShowcase.Build(scene, 0));
         for (int stage = 0; stage < EndDialogsShowcase.StageCount; stage++)
         {

@@ -31,12 +31,13 @@ public static class TutorialLooks
     public static Overlays Build(RectTransform holder)
     {
         var overlays = new Overlays { Holder = holder.SceneObject.GetComponent<Tutorials>() ?? holder.SceneObject.AddComponent<Tutorials>() };
-        overlays.Tap = Pointing<TutorialTap>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
+        // Later overlays draw over earlier ones: the spin hint lies under a pointing hand and its bubble, a notice over all.
+        overlays.Spin = Spin(holder);
+        overlays.Control = Control(holder);
         overlays.Spray = Pointing<TutorialSpray>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
         overlays.Adjust = Pointing<TutorialAdjust>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
-        overlays.Spin = Spin(holder);
+        overlays.Tap = Pointing<TutorialTap>(holder, (t, h, b, l) => { t.hand = h; t.bubble = b; t.bubbleText = l; });
         overlays.Notification = Notification(holder);
-        overlays.Control = Control(holder);
         return overlays;
     }
 
@@ -106,11 +107,11 @@ public static class TutorialLooks
     static TutorialSpin Spin(RectTransform holder)
     {
         var rt = Overlay<TutorialSpin>(holder, out var spin);
-        var art = UILooks.Place("Holder", rt, new Vector2(760, 300), new Vector2(0.5f, 0), new Vector2(0, 880));
+        var art = UILooks.Place("Holder", rt, new Vector2(760, 760), new Vector2(0.5f, 0), new Vector2(0, 880));
         var arrow = RectTransform.Create("Arrow", art).Stretch().SceneObject.AddComponent<Image>();
         arrow.Sprite = SpinSprite;
         arrow.AcceptsPointer = false;
-        var hand = UILooks.Place("Hand", art, HandSize, new Vector2(0.5f, 0.5f), new Vector2(0, -40));
+        var hand = UILooks.Place("Hand", art, HandSize, new Vector2(0.5f, 0.5f), new Vector2(0, -70));
         hand.Pivot = Fingertip;
         var image = hand.SceneObject.AddComponent<Image>();
         image.Sprite = HandSprite;
@@ -124,11 +125,11 @@ public static class TutorialLooks
         return spin;
     }
 
-    /// <summary>A cream card with a rose edge under the top bar, its notice in ink.</summary>
+    /// <summary>A cream card with a rose edge at the top, below the coins and above the bride's head, its notice in ink.</summary>
     static TutorialNotification Notification(RectTransform holder)
     {
         var rt = Overlay<TutorialNotification>(holder, out var notice);
-        var panel = UILooks.Place("Holder", rt, new Vector2(900, 190), new Vector2(0.5f, 1), new Vector2(0, -470));
+        var panel = UILooks.Place("Holder", rt, new Vector2(880, 170), new Vector2(0.5f, 1), new Vector2(0, -235));
         var edge = RectTransform.Create("Edge", panel).Stretch().SceneObject.AddComponent<Image>();
         edge.Sprite = UILooks.Panel;
         edge.Type = ImageType.Sliced;
@@ -139,7 +140,7 @@ public static class TutorialLooks
         card.Type = ImageType.Sliced;
         card.Color = UILooks.Cream;
         card.AcceptsPointer = false;
-        notice.text = UILooks.AddLabel(RectTransform.Create("Text", panel).Stretch(new Padding(40, 40, 16, 16)), "", 46, UILooks.Ink, TextAnchor.MiddleCenter);
+        notice.text = UILooks.AddLabel(RectTransform.Create("Text", panel).Stretch(new Padding(40, 40, 14, 14)), "", 42, UILooks.Ink, TextAnchor.MiddleCenter);
         notice.text.RichText = true;
         notice.holder = panel;
         panel.SceneObject.SetActive(false);
@@ -188,21 +189,25 @@ public static class TutorialLooks
         return c.ToSprite("TutorialHand");
     });
 
+    /// <summary>A smile-shaped double arrow across the middle of a square picture.</summary>
     static readonly Lazy<Sprite> spin = new(() =>
     {
         var c = new IconCanvas(256);
-        var centre = new Vector2(0.5f, 0.1f);
-        Func<Vector2, float> arc = p =>
+        static float Curve(float x) => 0.42f + 0.14f * (1 - MathF.Pow((x - 0.5f) / 0.36f, 2));
+        var points = new Vector2[25];
+        for (int k = 0; k < points.Length; k++)
         {
-            var q = (p - centre) / new Vector2(0.4f, 0.62f);
-            float ring = MathF.Abs(q.Length() - 1f) * 0.4f - 0.035f;
-            return MathF.Max(ring, Math.Abs(p.X - 0.5f) - 0.34f);
-        };
-        var heads = Union(
-            Polygon(new Vector2(0.06f, 0.42f), new Vector2(0.26f, 0.3f), new Vector2(0.22f, 0.58f)),
-            Polygon(new Vector2(0.94f, 0.42f), new Vector2(0.74f, 0.3f), new Vector2(0.78f, 0.58f)));
-        var shape = Union(arc, heads);
-        c.Outlined(shape, Color.White, UILooks.Rose, 0.02f);
+            float x = 0.14f + 0.72f * k / (points.Length - 1);
+            points[k] = new Vector2(x, Curve(x));
+        }
+        Func<Vector2, float> Head(Vector2 end, Vector2 before)
+        {
+            var dir = Vector2.Normalize(end - before);
+            var side = new Vector2(-dir.Y, dir.X);
+            return Polygon(end + dir * 0.07f, end + side * 0.055f, end - side * 0.055f);
+        }
+        var shape = Union(Stroke(0.028f, points), Head(points[0], points[1]), Head(points[^1], points[^2]));
+        c.Outlined(shape, Color.White, UILooks.Rose, 0.016f);
         return c.ToSprite("TutorialSpin");
     });
 

@@ -40,7 +40,8 @@ public class Navigation : BaseBehaviour
     public virtual void Init()
     {
         Unwire();
-        ui = (IGameUI?)GetComponentInParent<GameUI>(true) ?? StylingLevel.Instance?.UI;
+        // The running level's HUD; a bar outside a started level follows the HUD it sits in.
+        ui = StylingLevel.Instance?.UI ?? GetComponentInParent<GameUI>(true);
         if (ui == null) LogWarning("No HUD to follow: the bar's buttons stay as they are");
         ui?.OnViewChanged.AddListener(OnViewChanged);
         foreach (var button in Buttons)

@@ -106,13 +106,16 @@ public static class NavigationLook
     /// <summary>The look a view gives the button while the category is not done yet: a grey disc and glyph.</summary>
     static void AddStates(NavigationButton button, Image background, Image icon)
     {
+        var group = button.SceneObject.AddComponent<UIStateGroup>();
         foreach (var image in new[] { background, icon })
         {
             var state = image.SceneObject.AddComponent<UIState_Image>();
             state.item = image;
             state.colorDisabled = image == background ? DisabledDisc : DisabledGlyph;
+            // Listed now: a view sets the look while the button is still hidden, before the group ever wakes.
+            group.items.Add(state);
         }
-        button.UIStateGroup = button.SceneObject.AddComponent<UIStateGroup>();
+        button.UIStateGroup = group;
     }
 
     static (Color disc, Color glyph) Colours(NavigationButtonType type) => type switch
