@@ -65,10 +65,10 @@ static partial class ItemRecords
             ("BodyArms", 0.7f), ("BodyBreasts", 0.45f), ("BodyTorso", 0.4f), ("BodyAss", 0.6f), ("BodyLegs", 0.75f));
 
         pack.Record("Body/FaceDefault", "FaceDef", ("Icon", Icon("FaceDefault")), ("BlinkLimits", V2(0, 1)));
-        WriteFace(pack, "Face_Round", "Shape_Round", 80, V3(1.04f, 1, 1.04f));
-        WriteFace(pack, "Face_Heart", "Shape_Heart", 70, null);
-        WriteFace(pack, "Face_Oval", "Shape_Oval", 75, V3(1, 1.05f, 1));
-        WriteFace(pack, "Face_Square", "Shape_Square", 65, V3(1.05f, 1, 1.02f));
+        WriteFace(pack, "Face_Round", "Shape_Round", 80, V3(1.04f, 1, 1.04f), V2(0.05f, 0.95f));
+        WriteFace(pack, "Face_Heart", "Shape_Heart", 70, null, V2(0.12f, 0.95f));
+        WriteFace(pack, "Face_Oval", "Shape_Oval", 75, V3(1, 1.05f, 1), V2(0.08f, 0.95f));
+        WriteFace(pack, "Face_Square", "Shape_Square", 65, V3(1.05f, 1, 1.02f), V2(0.03f, 0.97f));
 
         foreach (var head in Catalogue.Heads)
         {
@@ -77,10 +77,14 @@ static partial class ItemRecords
         }
     }
 
-    static void WriteFace(PackWriter pack, string name, string shape, float value, object? hairScale) =>
+    static readonly string[] FaceShapes = ["Shape_Round", "Shape_Heart", "Shape_Oval", "Shape_Square"];
+
+    // Every face names every shape (its own weighted, the others at 0): the face-shape handle blends each
+    // shape of one face towards the same shape of the other, and a shape the other lacks would go to full.
+    static void WriteFace(PackWriter pack, string name, string shape, float value, object? hairScale, object blinkLimits) =>
         pack.Record("Body/" + name, "FaceDef",
             ("Icon", Icon(name)),
             ("HairScale", hairScale),
-            ("BlinkLimits", V2(0.05f, 0.95f)),
-            ("BlendShapes", new[] { new { blendshape = shape, value } }));
+            ("BlinkLimits", blinkLimits),
+            ("BlendShapes", FaceShapes.Select(s => new { blendshape = s, value = s == shape ? value : 0f }).ToArray()));
 }

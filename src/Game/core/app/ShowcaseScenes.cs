@@ -25,6 +25,7 @@ public static class ShowcaseScenes
     public const string Venue = "venue";
     public const string Timeline = "timeline";
     public const string SelectorBars = "selector-bars";
+    public const string Panels = "selector-panels";
     public const string Hud = "hud";
     public const string Navigation = "navigation";
     public const string EndDialogs = "end-dialogs";
@@ -52,7 +53,7 @@ public static class ShowcaseScenes
 
     /// <summary>Every name above, in the order the README lists them.</summary>
     public static readonly string[] All =
-        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Hud, Navigation, EndDialogs, StylingScreen, Snapshots, CameraRig];
+        [Gallery, Dialogs, Ads, Showcase3D, Particles, Figure, Test, Bride, BrideIcons, BrideGroup, Dressing, Looks, Venue, Timeline, SelectorBars, Panels, Hud, Navigation, EndDialogs, StylingScreen, Snapshots, CameraRig];
 
     /// <summary>Registers every showcase and its held stages.</summary>
     public static void Register(SceneManager scenes)
@@ -89,6 +90,7 @@ public static class ShowcaseScenes
         }
         SelectorShowcase.Register(scenes, SelectorBars);
         CameraShowcase.Register(scenes, CameraRig);
+        PanelShowcase.Register(scenes, Panels);
         scenes.Register(Hud, scene => HudShowcase.Build(scene, 0));
         for (int stage = 0; stage < HudShowcase.StageCount; stage++)
         {
