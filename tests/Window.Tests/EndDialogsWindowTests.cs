@@ -3,24 +3,7 @@ namespace Orlinde.Window.Tests;
 /// <summary>The end-of-level dialogs' showcase stages in a 540 x 960 window (half the reference size); points are halved reference units from the top-left.</summary>
 public class EndDialogsWindowTests
 {
-    static Screenshot Shot(string stage)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"orlinde-end-dialogs-{Guid.NewGuid():N}.png");
-        var run = GameProcess.Run("--scene", "end-dialogs/" + stage, "--frames", "150", "--screenshot", shot, "--size", "540x960");
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotContain("[warn] #Pooler#", run.Output);
-        Assert.DoesNotContain("[error]", run.Output);
-        return new Screenshot(shot);
-    }
-
-    static int Count(Screenshot image, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image.Pixel(x, y))) n++;
-        return n;
-    }
+    static Screenshot Shot(string stage) => Screenshot.OfShowcase("end-dialogs/" + stage, 150);
 
     static bool White((byte r, byte g, byte b) p) => p.r > 245 && p.g > 245 && p.b > 245;
     static bool Rose((byte r, byte g, byte b) p) => p.r > 200 && p.g < 100 && p.b > 90 && p.b < 150;
@@ -31,10 +14,10 @@ public class EndDialogsWindowTests
     {
         var image = Shot("0");
 
-        Assert.True(Count(image, 140, 435, 180, 475, Gold) > 300, "no coin beside the reward");
-        Assert.True(Count(image, 320, 420, 390, 490, Rose) > 200, "the reward does not read +150");
-        Assert.True(Count(image, 170, 585, 370, 625, Rose) > 3000, "no rose button");
-        Assert.True(Count(image, 180, 210, 360, 275, Gold) > 800, "no stars over the card");
+        Assert.True(image.Count(140, 435, 180, 475, Gold) > 300, "no coin beside the reward");
+        Assert.True(image.Count(320, 420, 390, 490, Rose) > 200, "the reward does not read +150");
+        Assert.True(image.Count(170, 585, 370, 625, Rose) > 3000, "no rose button");
+        Assert.True(image.Count(180, 210, 360, 275, Gold) > 800, "no stars over the card");
     }
 
     [WindowFact]
@@ -42,9 +25,9 @@ public class EndDialogsWindowTests
     {
         var image = Shot("1");
 
-        Assert.True(Count(image, 215, 420, 300, 490, Rose) > 200, "the reward is no longer shown while it counts");
-        Assert.True(Count(image, 320, 420, 390, 490, Rose) < 20, "the reward has not begun counting down");
-        Assert.True(Count(image, 170, 585, 370, 625, Rose) < 100, "the button still looks pressable");
+        Assert.True(image.Count(215, 420, 300, 490, Rose) > 200, "the reward is no longer shown while it counts");
+        Assert.True(image.Count(320, 420, 390, 490, Rose) < 20, "the reward has not begun counting down");
+        Assert.True(image.Count(170, 585, 370, 625, Rose) < 100, "the button still looks pressable");
     }
 
     [WindowTheory]
@@ -54,10 +37,10 @@ public class EndDialogsWindowTests
     {
         var image = Shot(stage);
 
-        Assert.True(Count(image, 210, 320, 330, 400, White) > 500, "no shoe on the disc");
-        Assert.True(Count(image, 190, 280, 350, 440, Rose) > 8000, "no rose disc");
-        Assert.True(Count(image, 80, 500, 460, 575, Rose) > 800, "no sentence");
-        Assert.Equal(twoLines, Count(image, 80, 490, 460, 506, Rose) > 50);
-        Assert.True(Count(image, 170, 620, 370, 660, Rose) > 3000, "no rose button");
+        Assert.True(image.Count(210, 320, 330, 400, White) > 500, "no shoe on the disc");
+        Assert.True(image.Count(190, 280, 350, 440, Rose) > 8000, "no rose disc");
+        Assert.True(image.Count(80, 500, 460, 575, Rose) > 800, "no sentence");
+        Assert.Equal(twoLines, image.Count(80, 490, 460, 506, Rose) > 50);
+        Assert.True(image.Count(170, 620, 370, 660, Rose) > 3000, "no rose button");
     }
 }

@@ -3,24 +3,7 @@ namespace Orlinde.Window.Tests;
 /// <summary>The styling HUD's showcase stages in a 540 x 960 window (half the reference size); points are halved reference units from the top-left.</summary>
 public class HudWindowTests
 {
-    static Screenshot Shot(string stage)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"orlinde-hud-{Guid.NewGuid():N}.png");
-        var run = GameProcess.Run("--scene", "hud/" + stage, "--frames", "60", "--screenshot", shot, "--size", "540x960");
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.DoesNotContain("[warn] #Pooler#", run.Output);
-        Assert.DoesNotContain("[error]", run.Output);
-        return new Screenshot(shot);
-    }
-
-    static int Count(Screenshot image, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image.Pixel(x, y))) n++;
-        return n;
-    }
+    static Screenshot Shot(string stage) => Screenshot.OfShowcase("hud/" + stage, 60);
 
     static bool White((byte r, byte g, byte b) p) => p.r > 245 && p.g > 245 && p.b > 245;
     static bool Rose((byte r, byte g, byte b) p) => p.r > 200 && p.g < 100 && p.b > 90 && p.b < 150;
@@ -35,16 +18,16 @@ public class HudWindowTests
         var image = Shot("0");
 
         // The bubble: white inside a rose outline, the praise begun in rose on its left and its right still empty.
-        Assert.True(Count(image, 270, 140, 360, 165, White) > 1200, "no white bubble");
-        Assert.True(Count(image, 95, 100, 385, 210, Rose) > 800, "no rose outline or text");
-        Assert.True(Count(image, 265, 135, 300, 170, Rose) < 20, "the praise is already typed out");
+        Assert.True(image.Count(270, 140, 360, 165, White) > 1200, "no white bubble");
+        Assert.True(image.Count(95, 100, 385, 210, Rose) > 800, "no rose outline or text");
+        Assert.True(image.Count(265, 135, 300, 170, Rose) < 20, "the praise is already typed out");
         // Coins leaving the middle of the screen for the counter, and the counter's own coin.
-        Assert.True(Count(image, 220, 480, 330, 620, Gold) > 300, "no coins in flight");
-        Assert.True(Count(image, 355, 25, 400, 70, Gold) > 300, "no coin counter");
+        Assert.True(image.Count(220, 480, 330, 620, Gold) > 300, "no coins in flight");
+        Assert.True(image.Count(355, 25, 400, 70, Gold) > 300, "no coin counter");
         // The bar: 62 % rose fill on a white track, the gold marker at 80 %.
-        Assert.True(Count(image, 120, 708, 300, 724, Rose) > 2000, "no rose fill");
-        Assert.True(Count(image, 315, 708, 355, 724, Rose) < 10, "the fill runs past its progress");
-        Assert.True(Count(image, 360, 695, 372, 735, Gold) > 40, "no threshold marker");
+        Assert.True(image.Count(120, 708, 300, 724, Rose) > 2000, "no rose fill");
+        Assert.True(image.Count(315, 708, 355, 724, Rose) < 10, "the fill runs past its progress");
+        Assert.True(image.Count(360, 695, 372, 735, Gold) > 40, "no threshold marker");
     }
 
     [WindowFact]
@@ -54,8 +37,8 @@ public class HudWindowTests
 
         Assert.True(Grey(image.Pixel(135, 378)), $"the sound switch does not look off: {image.Pixel(135, 378)}");
         Assert.True(Lilac(image.Pixel(325, 378)), $"the vibration switch does not look on: {image.Pixel(325, 378)}");
-        Assert.True(Count(image, 100, 525, 160, 560, Lilac) > 1500, "no privacy-policy button");
-        Assert.True(Count(image, 100, 600, 160, 640, Lilac) > 1500, "no terms button");
+        Assert.True(image.Count(100, 525, 160, 560, Lilac) > 1500, "no privacy-policy button");
+        Assert.True(image.Count(100, 600, 160, 640, Lilac) > 1500, "no terms button");
         Assert.True(Cream(image.Pixel(270, 745)), $"the card does not reach below the third button: {image.Pixel(270, 745)}");
     }
 
@@ -65,8 +48,8 @@ public class HudWindowTests
         var image = Shot("2");
 
         Assert.True(Grey(image.Pixel(135, 416)), $"the sound switch does not look off: {image.Pixel(135, 416)}");
-        Assert.True(Count(image, 100, 560, 160, 600, Lilac) > 1500, "no privacy-settings button");
-        Assert.True(Count(image, 160, 640, 210, 675, Rose) > 1200, "rate-us does not follow the privacy button");
+        Assert.True(image.Count(100, 560, 160, 600, Lilac) > 1500, "no privacy-settings button");
+        Assert.True(image.Count(160, 640, 210, 675, Rose) > 1200, "rate-us does not follow the privacy button");
         Assert.False(Cream(image.Pixel(270, 745)), "the card keeps room for the buttons it does not show");
     }
 }
